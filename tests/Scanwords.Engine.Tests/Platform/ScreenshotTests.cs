@@ -11,7 +11,7 @@ public class ScreenshotTests
         var data = Path.Combine(Path.GetTempPath(), $"scanwords-shots-{Guid.NewGuid():N}");
         Directory.CreateDirectory(data);
         using var host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = data });
-        host.Ui.Persistent.Add(new Panel(Graphics.Color.Black, "Square")).Place(0, 0, 540, 960);
+        host.Ui.Persistent.Add(new Panel(Scanwords.Engine.Graphics.Color.Black, "Square")).Place(0, 0, 540, 960);
         host.Step();
 
         host.Press(Key.F12);
