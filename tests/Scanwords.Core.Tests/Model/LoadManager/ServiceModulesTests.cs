@@ -1,4 +1,6 @@
+using Scanwords.Model;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Settings;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
@@ -36,5 +38,36 @@ public sealed class ServiceModulesTests : IDisposable
         Assert.False(first.IsDestroyed);
         Assert.True(second.IsDestroyed);
         Assert.Same(first, PersistentHost.GetInstance());
+    }
+
+    [Fact]
+    public async Task Every_start_counts_a_session_and_saves_it()
+    {
+        var module = new RegistrSession();
+
+        await module.AsynkStartLoad();
+        await module.AsynkStartLoad();
+
+        Assert.Equal(2, PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_SESSIONS));
+        Assert.Equal(2, _data.Preferences.SaveCount);
+    }
+
+    [Fact]
+    public async Task Only_the_first_start_marks_the_session_and_sends_first_run()
+    {
+        var crashLogs = new RecordingCrashLogs();
+        CrashLogs.SetSink(crashLogs);
+        var day = new DateTime(2026, 12, 23);
+
+        await new FirstRun(() => day).AsynkStartLoad();
+        var firstSession = SessionSettings.GetInstance();
+        Services.Unregister<SessionSettings>();
+        await new FirstRun(() => day.AddDays(1)).AsynkStartLoad();
+
+        Assert.True(firstSession.IsFirstSession);
+        Assert.Equal(day, firstSession.DataFirstSession);
+        Assert.False(SessionSettings.GetInstance().IsFirstSession);
+        Assert.True(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_WAS_FIRST_RUN));
+        Assert.Single(crashLogs.Logs, line => line == "Event first_run");
     }
 }

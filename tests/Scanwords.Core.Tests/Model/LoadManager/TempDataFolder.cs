@@ -1,5 +1,7 @@
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Model.Settings;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
@@ -13,9 +15,13 @@ public sealed class TempDataFolder : IDisposable
         Analitycs.Reset();
         CrashLogs.SetSink(null);
         Services.Register(new AppEnvironment(Path, isDevelopmentBuild));
+        Services.Register<IPreferenceStore>(Preferences);
+        Services.Register(new LocalizationService(PhraseTables.Embedded, null, PhraseTables.English));
     }
 
     public string Path { get; }
+
+    public InMemoryPreferenceStore Preferences { get; } = new();
 
     public void Dispose()
     {
