@@ -20,7 +20,7 @@ public sealed class ReportPanelTests : IReportPanelListener
         _panel.SetListener(this);
     }
 
-    public void OnReportPanelEvent(STATE_REPORT_PANEL reportEvent) => _events.Add(reportEvent);
+    void IReportPanelListener.OnReportPanelEvent(STATE_REPORT_PANEL reportEvent) => _events.Add(reportEvent);
 
     private string ShownButtons() => string.Join(",", new[]
     {
