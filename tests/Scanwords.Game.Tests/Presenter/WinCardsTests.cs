@@ -3,6 +3,7 @@ using Scanwords.Presenter;
 
 namespace Scanwords.Game.Tests.Presenter;
 
+[Collection(GameScreenCollection.Name)]
 public sealed class WinCardsTests
 {
     [Theory]
