@@ -14,7 +14,7 @@ public sealed class LetterChoiceSet
     public const string RndCharsRu = "абвгдежзиклмнопрстуфчцчшщыэюя";
     public const string RndCharsEn = "abcdefghijklmnopqrstuvwxyz";
 
-    private readonly LetterButton[] _listLetters;
+    private readonly KbButton[] _listLetters;
     private readonly List<string> _pool = [];
     private readonly List<int> _openPositions = [];
     private object? _lastShowQuestion;
@@ -25,14 +25,14 @@ public sealed class LetterChoiceSet
     public LetterChoiceSet(int buttonCount)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(buttonCount, MaxDifficultyButtons);
-        _listLetters = new LetterButton[buttonCount];
+        _listLetters = new KbButton[buttonCount];
         for (var i = 0; i < buttonCount; i++)
         {
-            _listLetters[i] = new LetterButton();
+            _listLetters[i] = new KbButton { IsVisible = false };
         }
     }
 
-    public IReadOnlyList<LetterButton> Buttons => _listLetters;
+    public IReadOnlyList<KbButton> Buttons => _listLetters;
 
     /// <summary>How many buttons, from the first, are in use for the current question.</summary>
     public int ActiveCount => _activeCount;

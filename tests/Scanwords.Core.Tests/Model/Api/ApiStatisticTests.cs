@@ -3,7 +3,7 @@ using Scanwords.Model.Api;
 
 namespace Scanwords.Core.Tests.Model.Api;
 
-[Collection("Services")]
+[Collection(StatisticsCollection.Name)]
 public sealed class ApiStatisticTests : IAsyncLifetime
 {
     private StatisticServer _server = null!;
