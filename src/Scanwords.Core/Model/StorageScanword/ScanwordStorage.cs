@@ -237,5 +237,5 @@ public sealed partial class ScanwordStorage : LoadModule
         return true;
     }
 
-    private static string Text(StrKey key) => key.ToString();
+    private static string Text(StrKey key) => Str.Get(key) ?? key.ToString();
 }
