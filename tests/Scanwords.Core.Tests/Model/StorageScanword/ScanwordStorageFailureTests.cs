@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Scanwords.Core.Tests.Model.Settings;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
 using Scanwords.Model.StorageScanword;
 using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
@@ -31,9 +32,9 @@ public sealed class ScanwordStorageFailureTests : IDisposable
         Storage.SaveScanword(101, LNG.Russian, "[[1]]", 20, 30, 0);
     }
 
-    private void AssertToldOnce(string message, string code)
+    private void AssertToldOnce(StrKey message, string code)
     {
-        Assert.Equal([("ErrorDatabase_Title", message, "Ok")], _db.Dialog.Shown);
+        Assert.Equal([(Str.Get(StrKey.ErrorDatabase_Title), Str.Get(message), "Ok")], _db.Dialog.Shown);
         Assert.Contains(code, _reports.Codes);
     }
 
@@ -52,7 +53,7 @@ public sealed class ScanwordStorageFailureTests : IDisposable
 
         Storage.SaveScanword(101, LNG.Russian, "[[1],[2]]", 50, 40, 0);
 
-        AssertToldOnce("ErrorDatabase_MessageBusy", "Busy");
+        AssertToldOnce(StrKey.ErrorDatabase_MessageBusy, "Busy");
         Assert.Equal(20, Storage.GetScanword(101, LNG.Russian)!.percent);
         await other.StandardInput.WriteLineAsync("ROLLBACK;\n.quit");
         await other.WaitForExitAsync();
@@ -70,7 +71,7 @@ public sealed class ScanwordStorageFailureTests : IDisposable
 
         Storage.SetScanwordComplete(101, LNG.Russian, 99);
 
-        AssertToldOnce("ErrorDatabase_MessageReadOnly", "ReadOnly");
+        AssertToldOnce(StrKey.ErrorDatabase_MessageReadOnly, "ReadOnly");
         Assert.Equal(20, Storage.GetScanword(101, LNG.Russian)!.percent);
         Assert.Single(Storage.GetSeries(SERIES_FILTER.ALL, false, LNG.Russian, -1));
         Storage.CloseConnection();
@@ -87,7 +88,7 @@ public sealed class ScanwordStorageFailureTests : IDisposable
 
         Storage.Initialize(_db.Folder.Path);
 
-        AssertToldOnce("ErrorDatabase_MessageCorrupt", "NonDBFile");
+        AssertToldOnce(StrKey.ErrorDatabase_MessageCorrupt, "NonDBFile");
         Assert.Empty(Storage.GetSeries(SERIES_FILTER.ALL, false, LNG.Russian, -1));
         Assert.Equal(0, Storage.GetCountScanwords(LNG.Russian));
         Assert.Null(Storage.GetScanword(101, LNG.Russian));
@@ -111,7 +112,7 @@ public sealed class ScanwordStorageFailureTests : IDisposable
         var series = Storage.GetSeries(SERIES_FILTER.ALL, false, LNG.Russian, -1);
 
         Assert.Empty(series);
-        Assert.Equal("ErrorDatabase_MessageCorrupt", Assert.Single(_db.Dialog.Shown.Distinct()).Message);
+        Assert.Equal(Str.Get(StrKey.ErrorDatabase_MessageCorrupt), Assert.Single(_db.Dialog.Shown.Distinct()).Message);
         Assert.Contains("Corrupt", _reports.Codes);
     }
 
