@@ -1,5 +1,6 @@
 using Scanwords.Core.Tests.Model.Settings;
 using Scanwords.Model;
+using Scanwords.Model.Localization;
 using Scanwords.Model.RemoteConfig;
 using Scanwords.Model.Settings;
 using Scanwords.Model.Utils;
@@ -66,10 +67,10 @@ public sealed class ExperimentPermissionPushTests : IDisposable
         for (var start = 1; start <= 2; start++)
         {
             RunStep(2);
-            Assert.Equal([("MessageIsShowDailyNotification", "No", "YesThanks", OverlayIcon.SHOP)], _question.Shown);
+            Assert.Equal([(Str.Get(StrKey.MessageIsShowDailyNotification), Str.Get(StrKey.No), Str.Get(StrKey.YesThanks), OverlayIcon.SHOP)], _question.Shown);
             _question.Answer(start == 1 ? OverlayAnswer.NO : OverlayAnswer.YES);
             Assert.Equal(start - 1, _ended);
-            Assert.Equal("MessageYouCanChangeSetting", _note.Shown.Single().Message);
+            Assert.Equal((Str.Get(StrKey.MessageYouCanChangeSetting), Str.Get(StrKey.Ok)), (_note.Shown.Single().Message, _note.Shown.Single().Button2));
             _note.Answer(OverlayAnswer.CLOSE);
             Assert.Equal(start, _ended);
             _question.Shown.Clear();
