@@ -312,6 +312,7 @@ public sealed partial class EngineHost : IDisposable
                 scene.OnFrame();
             for (var i = 0; i < _frameListeners.Count; i++)
                 _frameListeners[i].OnFrame();
+            Ui.FrameDelta = Clock.DeltaTime;
             Ui.Frame();
             Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime, ReportError);
         }
@@ -320,7 +321,14 @@ public sealed partial class EngineHost : IDisposable
             ReportError(ex);
         }
 
-        Ui.Layout(Backend.PixelSize);
+        try
+        {
+            Ui.Layout(Backend.PixelSize);
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex);
+        }
         Backend.Present(_draw, Options.ClearColor);
         if (_screenshots.Count > 0)
         {
