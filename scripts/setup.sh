@@ -7,7 +7,7 @@ set -euo pipefail
 
 packages=(fonts-dejavu-core wordnet-base mythes-ru hunspell-ru)
 if [[ "${1:-}" == "--test" ]]; then
-  packages+=(xvfb xauth)
+  packages+=(xvfb xauth sqlite3)
 fi
 
 missing=()

@@ -1,0 +1,8 @@
+namespace Scanwords.Authoring.Catalogue;
+
+/// <summary>One series: its number (also its wire identifier) and its scanwords in playing order.</summary>
+public sealed record CatalogueSeries(int Number, IReadOnlyList<CatalogueScanword> Scanwords)
+{
+    /// <summary>Scanwords in every series.</summary>
+    public const int ScanwordsPerSeries = 5;
+}
