@@ -129,7 +129,7 @@ public class GreedModelLoadTests : GreedTestBase
     public void A_model_whose_restore_failed_keeps_nothing_of_the_half_built_grid()
     {
         var listener = new RecordingListener();
-        var model = new GreedModel(listener, GreedFixtures.TopAreNet, "[[],[0,3]]");
+        var model = new GreedModel(listener, GreedFixtures.TopAreNet, "[[3],[0,3]]");
         listener.Take();
 
         model.TapCell(1, 2, false);
@@ -137,6 +137,7 @@ public class GreedModelLoadTests : GreedTestBase
 
         Assert.Null(model.GetCell(1, 2));
         Assert.Equal(0, model.GetCountQuestions());
+        Assert.Equal(0, model.GetCountCompleteQuestions());
         Assert.False(isEntered);
         Assert.Equal(["refused 'T'"], listener.Take());
     }
