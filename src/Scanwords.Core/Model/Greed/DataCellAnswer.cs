@@ -11,7 +11,6 @@ public sealed class DataCellAnswer : DataCell
 
     private static readonly string?[] _oneCharTexts = new string?[0x500];
 
-    private readonly string _rightChar;
     private readonly string _rightCharNormal;
     private string _userChar = GreedModel.EMPTY_TEXT;
     private readonly List<DataCellQuestion> _questionDataCells = new(2);
@@ -22,7 +21,6 @@ public sealed class DataCellAnswer : DataCell
 
     public DataCellAnswer(short x, short y, DataCellQuestion question, string rightChar) : base(x, y, 0, 0)
     {
-        _rightChar = rightChar;
         _rightCharNormal = rightChar.Contains(SmallIo, StringComparison.Ordinal)
             ? rightChar.Replace(SmallIo, SmallIe)
             : rightChar;
@@ -30,7 +28,7 @@ public sealed class DataCellAnswer : DataCell
     }
 
     /// <summary>A one-character text, shared for the common alphabets so a big grid does not make a string per letter.</summary>
-    public static string TextOf(char letter)
+    internal static string TextOf(char letter)
     {
         if (letter >= _oneCharTexts.Length)
             return letter.ToString();
@@ -43,9 +41,6 @@ public sealed class DataCellAnswer : DataCell
 
     /// <summary>The correct letter with "ё" written as "е".</summary>
     public string GetRightChar() => _rightCharNormal;
-
-    /// <summary>The correct letter exactly as the answer has it.</summary>
-    public string GetRightCharOriginal() => _rightChar;
 
     public string GetUserChar() => _userChar;
 
