@@ -11,6 +11,7 @@ public sealed class DataCellAnswer : DataCell
 
     private static readonly string?[] _oneCharTexts = new string?[0x500];
 
+    private readonly string _rightChar;
     private readonly string _rightCharNormal;
     private string _userChar = GreedModel.EMPTY_TEXT;
     private readonly List<DataCellQuestion> _questionDataCells = new(2);
@@ -21,6 +22,7 @@ public sealed class DataCellAnswer : DataCell
 
     public DataCellAnswer(short x, short y, DataCellQuestion question, string rightChar) : base(x, y, 0, 0)
     {
+        _rightChar = rightChar;
         _rightCharNormal = rightChar.Contains(SmallIo, StringComparison.Ordinal)
             ? rightChar.Replace(SmallIo, SmallIe)
             : rightChar;
@@ -41,6 +43,9 @@ public sealed class DataCellAnswer : DataCell
 
     /// <summary>The correct letter with "ё" written as "е".</summary>
     public string GetRightChar() => _rightCharNormal;
+
+    /// <summary>The correct letter exactly as the answer has it.</summary>
+    public string GetRightCharOriginal() => _rightChar;
 
     public string GetUserChar() => _userChar;
 
