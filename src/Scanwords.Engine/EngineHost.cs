@@ -29,7 +29,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly Dictionary<Type, object> _kept = [];
     private readonly List<IFrameListener> _frameListeners = [];
     private readonly List<Exception> _errors = [];
-    private readonly List<(string Path, TaskCompletionSource Done)> _screenshots = [];
+    private readonly List<(string Path, DateTime Asked, TaskCompletionSource Done)> _screenshots = [];
     private readonly Action<IRenderer> _draw;
     private readonly Action<Exception> _onError;
     private int _gameThread;
@@ -183,7 +183,7 @@ public sealed partial class EngineHost : IDisposable
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        _screenshots.Add((path, done));
+        _screenshots.Add((path, DateTime.UtcNow.AddSeconds(-1), done));
         Backend.RequestScreenshot(path);
         return done.Task;
     }
@@ -306,7 +306,7 @@ public sealed partial class EngineHost : IDisposable
             try
             {
                 if (e.Kind == InputEventKind.KeyDown && e.Key == Key.F12)
-                    _ = Screenshot(Platform.NextScreenshotPath());
+                    Observe(Screenshot(Platform.NextScreenshotPath()));
                 Input.Handle(in e, Ui, now);
             }
             catch (Exception ex)
@@ -316,7 +316,7 @@ public sealed partial class EngineHost : IDisposable
         }
         Input.EndFrame();
 
-        _waits.Run(Clock.Time, Clock.RealTime, _onError);
+        _waits.Run(Clock.Time, Clock.RealTime);
         SyncContext.Pump();
 
         try
@@ -346,9 +346,9 @@ public sealed partial class EngineHost : IDisposable
         Backend.Present(_draw, Options.ClearColor);
         if (_screenshots.Count > 0)
         {
-            foreach (var (path, done) in _screenshots)
+            foreach (var (path, asked, done) in _screenshots)
             {
-                if (File.Exists(path))
+                if (File.Exists(path) && File.GetLastWriteTimeUtc(path) >= asked)
                     done.TrySetResult();
                 else
                     done.TrySetException(new IOException($"the screenshot {path} was not written"));
