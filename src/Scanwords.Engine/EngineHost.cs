@@ -34,6 +34,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly Action<Exception> _onError;
     private int _gameThread;
     private bool _disposed;
+    private bool _shutDown;
 
     public EngineHost(IBackend backend, EngineOptions options)
     {
@@ -87,6 +88,9 @@ public sealed partial class EngineHost : IDisposable
 
     public TweenRunner Tweens { get; } = new();
 
+    /// <summary>Factories of objects by name (templates).</summary>
+    public ObjectTemplates Templates { get; } = new();
+
     public FontFace Font { get; }
 
     public AppPlatform Platform { get; }
@@ -103,6 +107,9 @@ public sealed partial class EngineHost : IDisposable
     public event Action? Paused;
 
     public event Action? Resumed;
+
+    /// <summary>The loop is ending (the window closed or <see cref="Quit"/>): save what must last. The open scene closes after it.</summary>
+    public event Action? Quitting;
 
     /// <summary>A failure inside a frame (a scene, a continuation, a tween callback). The headless host also rethrows it from <see cref="Step"/>.</summary>
     public event Action<Exception>? UnhandledException;
@@ -224,7 +231,19 @@ public sealed partial class EngineHost : IDisposable
             RunFrame();
             ThrowIfHeadlessFailed();
         }
+        Shutdown();
+        ThrowIfHeadlessFailed();
         return ExitCode ?? 0;
+    }
+
+    /// <summary>Raises <see cref="Quitting"/> and closes the open scene; <see cref="Run"/> does it when the loop ends.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+            return;
+        _shutDown = true;
+        Safely(Quitting);
+        Scenes.CloseCurrent();
     }
 
     /// <summary>Headless: runs <paramref name="frames"/> frames of 1/target-rate seconds each.</summary>
