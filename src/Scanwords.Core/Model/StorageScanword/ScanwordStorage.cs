@@ -63,6 +63,15 @@ public sealed partial class ScanwordStorage : LoadModule
     public void Initialize(string persistentDataPath)
     {
         _persistentDataPath = persistentDataPath;
+        try
+        {
+            Directory.CreateDirectory(persistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Opening the file then fails with CannotOpen, which the player is told about.
+            DebugLog.Log("data folder not created: " + e.Message);
+        }
         Run(conn =>
         {
             var columns = Columns(conn);
