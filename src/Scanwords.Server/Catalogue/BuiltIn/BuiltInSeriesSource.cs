@@ -11,9 +11,6 @@ namespace Scanwords.Server.Catalogue.BuiltIn;
 /// </summary>
 public sealed class BuiltInSeriesSource : ISeriesSource
 {
-    /// <summary>The highest series number; identifiers stay within 32 bits below it.</summary>
-    public const int MaxSeriesNumber = 200_000_000;
-
     private readonly Dictionary<ScanwordStorage.LNG, Edition> _editions;
     private readonly ConcurrentDictionary<string, Lazy<CatalogueImage>> _images = new(StringComparer.Ordinal);
 
@@ -29,7 +26,7 @@ public sealed class BuiltInSeriesSource : ISeriesSource
     public CatalogueSeries GetSeries(ScanwordStorage.LNG lng, int seriesNumber)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(seriesNumber, 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(seriesNumber, MaxSeriesNumber);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(seriesNumber, CatalogueSeries.MaxNumber);
         var edition = EditionOf(lng);
         var order = PlayingOrder(seriesNumber);
         var scanwords = new CatalogueScanword[CatalogueSeries.ScanwordsPerSeries];

@@ -17,7 +17,7 @@ public sealed class BuiltInSeriesSourceTests
         var data = new TheoryData<ScanwordStorage.LNG, int>();
         foreach (var lng in _languages)
         {
-            foreach (var number in new[] { 1, 2, 3, 4, 5, 6, 77, BuiltInSeriesSource.MaxSeriesNumber })
+            foreach (var number in new[] { 1, 2, 3, 4, 5, 6, 77, CatalogueSeries.MaxNumber })
             {
                 data.Add(lng, number);
             }
@@ -87,7 +87,7 @@ public sealed class BuiltInSeriesSourceTests
     [Theory]
     [InlineData(0)]
     [InlineData(-3)]
-    [InlineData(BuiltInSeriesSource.MaxSeriesNumber + 1)]
+    [InlineData(CatalogueSeries.MaxNumber + 1)]
     public void Series_numbers_outside_the_catalogue_are_refused(int number) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => _source.GetSeries(ScanwordStorage.LNG.Russian, number));
 
