@@ -173,10 +173,12 @@ public sealed class CoversService : LoadModule, IDisposable
         _isDownloading = true;
         var item = _queue.First.Value;
         Memory(item.Lng)[item.URL] = CacheState.Downloading;
-        _ = Download(item);
+        Download(item);
     }
 
-    private async Task Download(CacheItem item)
+    // async void: a listener's failure goes to the main thread's context and its crash report;
+    // the periodic retry starts the queue again.
+    private async void Download(CacheItem item)
     {
         var response = await Fetch(item);
         var memory = Memory(item.Lng);
@@ -199,9 +201,9 @@ public sealed class CoversService : LoadModule, IDisposable
 
     private async Task<CoverResponse?> Fetch(CacheItem item)
     {
-        _http ??= new HttpClient(new SocketsHttpHandler { ConnectTimeout = Settings.ImageTimeout }) { Timeout = Settings.ImageTimeout };
         try
         {
+            _http ??= new HttpClient(new SocketsHttpHandler { ConnectTimeout = Settings.ImageTimeout }) { Timeout = Settings.ImageTimeout };
             using var answer = await _http.GetAsync(ImageAddress(item.URL, item.Lng), _stop.Token);
             return new CoverResponse((int)answer.StatusCode, await answer.Content.ReadAsByteArrayAsync(_stop.Token));
         }
