@@ -26,6 +26,7 @@ public sealed class CoversService : LoadModule, IDisposable
     private bool _isDownloading;
     private bool _isDisabledCacheService;
     private bool _isExistsCacheDirectory;
+    private bool _isRetryStarted;
 
     /// <param name="settings">The image servers; the registered settings when null.</param>
     /// <param name="dataFolder">The persistent data folder; the run's when null.</param>
@@ -59,7 +60,12 @@ public sealed class CoversService : LoadModule, IDisposable
         {
             Init(lng);
         }
-        _ = RetryPeriodically();
+        // A retried start runs the module again; one retry loop is enough.
+        if (!_isRetryStarted)
+        {
+            _isRetryStarted = true;
+            _ = RetryPeriodically();
+        }
         return Task.CompletedTask;
     }
 
