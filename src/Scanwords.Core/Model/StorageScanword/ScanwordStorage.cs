@@ -62,6 +62,10 @@ public sealed partial class ScanwordStorage : LoadModule
     /// <summary>Opens the connection and brings the table to the current format.</summary>
     public void Initialize(string persistentDataPath)
     {
+        if (persistentDataPath != _persistentDataPath)
+        {
+            CloseConnection();
+        }
         _persistentDataPath = persistentDataPath;
         try
         {
