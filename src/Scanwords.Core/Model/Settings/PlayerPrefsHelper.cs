@@ -12,7 +12,8 @@ namespace Scanwords.Model.Settings;
 /// </summary>
 public static class PlayerPrefsHelper
 {
-    private static IPreferenceStore Store => Services.GetOrCreate<IPreferenceStore>(
+    /// <summary>The registered store, or the file store of the data folder, made and registered on first use.</summary>
+    public static IPreferenceStore Store => Services.GetOrCreate<IPreferenceStore>(
         () => new FilePreferenceStore(AppEnvironment.Current.DataFolder));
 
     public static bool GetBool(OptionsNamesBool key)
