@@ -82,8 +82,9 @@ public sealed class ApiScanwordsClient
         {
             return GetErrorJsonObj(request.Address, request.IsAborted ? MessageAborted : MessageTimeout);
         }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        catch (Exception e)
         {
+            // Whatever the transfer throws (refused, reset, bad TLS, unknown scheme) is an answer too.
             return GetErrorJsonObj(request.Address, e.Message);
         }
         return ToApiResponse(request.Address, response, text);

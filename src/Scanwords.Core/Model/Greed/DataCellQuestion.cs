@@ -78,6 +78,7 @@ public class DataCellQuestion : DataCell
     public void AddCellAnswer(DataCellAnswer letter)
     {
         _dataCellsAnswers.Add(letter);
+        letter.OnListedIn(this);
         if (!letter.IsLock())
             ChangeUnlockCount(+1);
     }

@@ -33,7 +33,7 @@ public sealed partial class GreedModel
     public GreedModel(IGreedModelListener listener, string dataScanword, string save, ICoversService? coversService = null)
     {
         _listener = listener;
-        _coversService = coversService ?? (Services.TryGet<ICoversService>(out var registered) ? registered : null);
+        _coversService = coversService ?? CoversServiceSource.Registered();
         if (_coversService is not null)
         {
             _coversService.OnGetImage += OnGetImage;
@@ -49,6 +49,10 @@ public sealed partial class GreedModel
         catch (Exception failure)
 #pragma warning restore CA1031
         {
+            // Nothing half-built stays behind: the operations see an empty grid.
+            _greed = _noGreed;
+            _questionsList = [];
+            _urls.Clear();
             _listener.OnErrorLoadModelGreed(failure);
         }
     }

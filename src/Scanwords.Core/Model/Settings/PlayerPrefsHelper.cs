@@ -106,15 +106,20 @@ public static class PlayerPrefsHelper
     /// <summary>Whether the typed key exists once per language.</summary>
     public static bool IsExistsMultiplyLng(Enum key) => OptionNamesLngs.Table.ContainsKey(key);
 
-    /// <summary>Erases every preference at once: after it every key reads as absent.</summary>
-    public static void DeleteAll() => Store.DeleteAll();
+    /// <summary>
+    /// Erases every preference at once, on disk too: after it every key reads as absent. False (and
+    /// a log line) when the disk refused; the keys then read as absent only until the next start.
+    /// </summary>
+    public static bool DeleteAll() => Persist(Store.DeleteAll);
 
     /// <summary>Writes everything to disk now. On failure the last saved state stays on disk, the error is logged and false comes back.</summary>
-    public static bool Save()
+    public static bool Save() => Persist(Store.Save);
+
+    private static bool Persist(Action write)
     {
         try
         {
-            Store.Save();
+            write();
             return true;
         }
         catch (PreferenceSaveException e)

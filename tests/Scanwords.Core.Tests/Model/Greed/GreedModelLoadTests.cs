@@ -117,6 +117,22 @@ public class GreedModelLoadTests : GreedTestBase
         Assert.Contains(message, listener.Failure!.Message, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_model_whose_restore_failed_keeps_nothing_of_the_half_built_grid()
+    {
+        var listener = new RecordingListener();
+        var model = new GreedModel(listener, GreedFixtures.TopAreNet, "[[],[0,3]]");
+        listener.Take();
+
+        model.TapCell(1, 2, false);
+        var isEntered = model.InputLetter("T");
+
+        Assert.Null(model.GetCell(1, 2));
+        Assert.Equal(0, model.GetCountQuestions());
+        Assert.False(isEntered);
+        Assert.Equal(["refused 'T'"], listener.Take());
+    }
+
     [Theory]
     [InlineData("[1,0,", "the save string is not JSON")]
     [InlineData("", "the save string is not JSON")]
