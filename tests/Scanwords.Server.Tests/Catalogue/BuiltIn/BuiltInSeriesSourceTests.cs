@@ -6,6 +6,7 @@ using SkiaSharp;
 
 namespace Scanwords.Server.Tests.Catalogue.BuiltIn;
 
+[Collection(SharedServicesCollection.Name)]
 public sealed class BuiltInSeriesSourceTests
 {
     private static readonly ScanwordStorage.LNG[] _languages = [ScanwordStorage.LNG.Russian, ScanwordStorage.LNG.English];
