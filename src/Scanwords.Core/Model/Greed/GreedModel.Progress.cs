@@ -43,10 +43,15 @@ public sealed partial class GreedModel
         if (active is null)
             return false;
         var questions = active.GetQuestionCells();
+        // Solved as it was before this letter: locking the first word must not hide a crossing
+        // word that the same letter finishes.
+        Span<bool> wasSolved = questions.Count <= 8 ? stackalloc bool[questions.Count] : new bool[questions.Count];
+        for (var q = 0; q < questions.Count; q++)
+            wasSolved[q] = questions[q].GetIsLock();
         for (var q = 0; q < questions.Count; q++)
         {
             var question = questions[q];
-            if (question.GetIsLock() || !question.CheckAnswerRight())
+            if (wasSolved[q] || !question.CheckAnswerRight())
                 continue;
             question.SetIsLock(true);
             var letters = question.GetCellsAnswer();

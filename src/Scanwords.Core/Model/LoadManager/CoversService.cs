@@ -185,8 +185,9 @@ public sealed class CoversService : LoadModule, IDisposable
         {
             memory[item.URL] = CacheState.Finished;
             _queue.Remove(item);
-            OnGetImage(item.URL, response);
+            // Kept first, so a listener that asks again at once finds the file.
             WriteFile(item, response.Body);
+            OnGetImage(item.URL, response);
             TryStartQueue();
         }
         else

@@ -64,6 +64,9 @@ public sealed partial class LocalizationService
     /// <summary>The raw phrase in the current language, tokens untouched; null when missing.</summary>
     public string? FindPhrase(string phraseName) => _phrases.Find(_currentLanguage, phraseName);
 
+    /// <summary>The phrase with its name, or null when the current language has no such phrase.</summary>
+    public Phrase? Find(string phraseName) => FindPhrase(phraseName) is { } text ? new Phrase(phraseName, text) : null;
+
     /// <summary>Makes a token known to every phrase; a second token of the same name replaces the first.</summary>
     public void RegisterToken(LocalizationToken token) => _tokens[token.Name] = token;
 

@@ -4,8 +4,8 @@ using Scanwords.Model.Greed;
 namespace Scanwords.Core.Tests.Model.Greed;
 
 /// <summary>
-/// Writes every report of the model as one line, in order. Runs of cell states become one line
-/// ("states (0,2)=SELECT (1,2)=ACTIVE") so a painted word reads as one step.
+/// Writes every report of the model as one line, in order. The cell states of one painted word
+/// become one line ("states (0,2)=SELECT (1,2)=ACTIVE"): a line starts at each question cell.
 /// </summary>
 internal sealed class RecordingListener : IGreedModelListener
 {
@@ -71,6 +71,8 @@ internal sealed class RecordingListener : IGreedModelListener
 
     public void OnChangeStateCell(short x, short y, StateCell.state state)
     {
+        if (Greed is not null && x < Greed.GetLength(0) && y < Greed.GetLength(1) && Greed[x, y] is DataCellQuestion)
+            FlushStates();
         _states ??= new StringBuilder("states");
         _states.Append($" ({x},{y})={state}");
     }
