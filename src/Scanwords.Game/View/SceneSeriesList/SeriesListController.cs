@@ -5,7 +5,6 @@ using Scanwords.Presenter;
 using Scanwords.View.SceneScanwordsList;
 using Scanwords.View.SceneSeriesList.Grouped;
 using Scanwords.View.Ui.Home;
-using Scanwords.View.Ui.Lists;
 
 namespace Scanwords.View.SceneSeriesList;
 
@@ -13,9 +12,9 @@ namespace Scanwords.View.SceneSeriesList;
 /// The home list: picks the cell of each row, keeps the coming-soon state for a cell made later,
 /// tells when the bottom is reached and passes taps to the presenter.
 /// </summary>
-public sealed class SeriesListController : Node, ISeriesListView, IRecyclingListDataSource
+public sealed class SeriesListController : Node, ISeriesListView, IListDataSource
 {
-    private readonly RecyclingList _scroller;
+    private readonly ListView _scroller;
     private readonly bool _combined;
     private readonly CoverImages _covers;
     private List<Row> _data = [];
@@ -28,7 +27,7 @@ public sealed class SeriesListController : Node, ISeriesListView, IRecyclingList
     {
         _combined = combined;
         _covers = covers;
-        _scroller = Add(new RecyclingList("SeriesList"));
+        _scroller = Add(new ListView("SeriesList"));
         _scroller.Fill();
     }
 
@@ -52,7 +51,7 @@ public sealed class SeriesListController : Node, ISeriesListView, IRecyclingList
     /// <summary>A group's title was tapped: collapse or expand it (combined layout).</summary>
     public Action<SeriesRow> OnTopSeriesTitleView { get; set; } = delegate { };
 
-    public RecyclingList Scroller => _scroller;
+    public ListView Scroller => _scroller;
 
     public STATE_COOLDOWN StateCooldown => _stateCoolndow;
 
@@ -60,12 +59,12 @@ public sealed class SeriesListController : Node, ISeriesListView, IRecyclingList
     {
         _data = data;
         _scroller.DataSource = this;
-        _scroller.ReloadData(keepPosition: false);
+        _scroller.ReloadData(keepScrollPosition: false);
     }
 
     public List<Row> GetData() => _data;
 
-    public void ReloadData() => _scroller.ReloadData(keepPosition: true);
+    public void ReloadData() => _scroller.ReloadData(keepScrollPosition: true);
 
     public float GetScrollPosition() => _scroller.ScrollPosition;
 
@@ -94,30 +93,23 @@ public sealed class SeriesListController : Node, ISeriesListView, IRecyclingList
         ComingSoonCell()?.SetIsCanGetSeriesNow(value);
     }
 
-    public int GetNumberOfCells() => _data.Count;
+    public int GetNumberOfCells(ListView list) => _data.Count;
 
-    public float GetCellViewSize(int dataIndex) =>
+    public float GetCellViewSize(ListView list, int dataIndex) =>
         SeriesListLayout.CellHeight(dataIndex >= 0 && dataIndex < _data.Count ? _data[dataIndex] : null, _combined);
 
-    public Node? GetCellView(RecyclingList list, int dataIndex)
+    public Node GetCellView(ListView list, int dataIndex, int cellIndex)
     {
-        if (dataIndex < 0 || dataIndex >= _data.Count)
-        {
-            return null;
-        }
-        Node? cell = _data[dataIndex] switch
+        Node cell = (dataIndex >= 0 && dataIndex < _data.Count ? _data[dataIndex] : null) switch
         {
             ComingSoon => ComingSoonViewFor(list),
             ContinueScanword row => ContinueViewFor(list, row),
             SeriesRow row when _combined && row.isCollapsed => TitleViewFor(list, row),
             SeriesRow row when _combined => GroupViewFor(list, row),
             SeriesRow row => SeriesViewFor(list, row),
-            _ => null,
+            _ => list.Reuse("Empty", () => new Node("Empty")),
         };
-        if (cell is not null)
-        {
-            cell.Name = cell.GetType().Name + "#" + dataIndex.ToString(CultureInfo.InvariantCulture);
-        }
+        cell.Name = cell.GetType().Name + "#" + dataIndex.ToString(CultureInfo.InvariantCulture);
         return cell;
     }
 
@@ -125,7 +117,7 @@ public sealed class SeriesListController : Node, ISeriesListView, IRecyclingList
 
     private void TrySendEvenReachedBottom()
     {
-        var atBottom = SeriesListLayout.IsAtBottom(_scroller.ContentSize, _scroller.ScrollPosition, _scroller.ViewSize);
+        var atBottom = SeriesListLayout.IsAtBottom(_scroller.ScrollSize, _scroller.ScrollPosition, _scroller.ViewportHeight);
         if (atBottom && !_isReachedBottom)
         {
             _isReachedBottom = true;
@@ -154,9 +146,9 @@ public sealed class SeriesListController : Node, ISeriesListView, IRecyclingList
         return index < 0 ? null : _scroller.GetLiveCell(index) as ComingSoonView;
     }
 
-    private ComingSoonView ComingSoonViewFor(RecyclingList list)
+    private ComingSoonView ComingSoonViewFor(ListView list)
     {
-        var cell = list.Dequeue<ComingSoonView>() ?? new ComingSoonView();
+        var cell = list.Reuse(nameof(ComingSoonView), () => new ComingSoonView());
         cell.SetIsCanGetSeriesNow(_isCanGetSeriesNow);
         cell.Show(_stateCoolndow);
         cell.SetTimeCooldwon(_time);
@@ -166,56 +158,56 @@ public sealed class SeriesListController : Node, ISeriesListView, IRecyclingList
         return cell;
     }
 
-    private ContinueScanwordView ContinueViewFor(RecyclingList list, ContinueScanword row)
+    private ContinueScanwordView ContinueViewFor(ListView list, ContinueScanword row)
     {
-        var cell = list.Dequeue<ContinueScanwordView>() ?? new ContinueScanwordView();
+        var cell = list.Reuse(nameof(ContinueScanwordView), () => new ContinueScanwordView());
         cell.SetCovers(_covers);
         cell.SetData(row);
         cell.SetListener_OnClick(view => ListenerContinueScanword(view));
         return cell;
     }
 
-    private SeriesView SeriesViewFor(RecyclingList list, SeriesRow row)
+    private SeriesView SeriesViewFor(ListView list, SeriesRow row)
     {
         SeriesView cell = row.completed == row.total
-            ? list.Dequeue<SeriesViewComplete>() ?? new SeriesViewComplete()
+            ? list.Reuse(nameof(SeriesViewComplete), () => new SeriesViewComplete())
             : !row.isBegin
-                ? list.Dequeue<SeriesViewNew>() ?? new SeriesViewNew()
-                : list.Dequeue<SeriesViewInProgress>() ?? new SeriesViewInProgress();
+                ? list.Reuse(nameof(SeriesViewNew), () => new SeriesViewNew())
+                : list.Reuse(nameof(SeriesViewInProgress), () => new SeriesViewInProgress());
         cell.SetCovers(_covers);
         cell.SetData(row);
         cell.SetListener_OnLick(view => listenerSeriesListController(view));
         return cell;
     }
 
-    private SeriesTitleView TitleViewFor(RecyclingList list, SeriesRow row)
+    private SeriesTitleView TitleViewFor(ListView list, SeriesRow row)
     {
-        var cell = list.Dequeue<SeriesTitleView>();
-        if (cell is null)
+        var cell = list.Reuse(nameof(SeriesTitleView), () =>
         {
-            cell = new SeriesTitleView();
-            cell.OnClicked += title => OnTitle(title.GetData());
-        }
+            var title = new SeriesTitleView();
+            title.OnClicked += view => OnTitle(view.GetData());
+            return title;
+        });
         cell.SetData(row);
         return cell;
     }
 
-    private SeriesViewGrouped GroupViewFor(RecyclingList list, SeriesRow row)
+    private SeriesViewGrouped GroupViewFor(ListView list, SeriesRow row)
     {
-        var cell = list.Dequeue<SeriesViewGrouped>();
-        if (cell is null)
+        var cell = list.Reuse(nameof(SeriesViewGrouped), () =>
         {
-            cell = new SeriesViewGrouped();
-            cell.SetCovers(_covers);
-            cell.OnTapSeriesTitleView += title => OnTitle(title.GetData());
-            cell.OnTapScanwordView += view =>
+            var group = new SeriesViewGrouped();
+            group.SetCovers(_covers);
+            group.OnTapSeriesTitleView += title => OnTitle(title.GetData());
+            group.OnTapScanwordView += view =>
             {
                 if (view.GetData() is { } scanword)
                 {
                     OnTapScanwordViewGrouped(scanword);
                 }
             };
-        }
+            return group;
+        });
         cell.SetData(row);
         return cell;
     }
