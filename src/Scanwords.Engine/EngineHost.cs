@@ -45,7 +45,7 @@ public sealed partial class EngineHost : IDisposable
         Ui = new UiTree(Font, new ScreenScaler(options.ReferenceResolution), () => IsGameThread);
         Scenes = new SceneHost(this);
         Input.SceneBack = () => Scenes.Current?.OnBack() == true;
-        Tweens.CurrentScope = () => Scenes.CurrentScope;
+        Tweens.ScopeFor = TweenScope;
         Platform = new AppPlatform(options.DataFolder, options.Build, this);
         _draw = Ui.Draw;
         try
@@ -150,6 +150,18 @@ public sealed partial class EngineHost : IDisposable
     internal Task WaitUntil(Func<bool> condition, WaitScope scope) => _waits.When(condition, ScopeOf(scope));
 
     private int ScopeOf(WaitScope scope) => scope == WaitScope.App ? WaitScheduler.AppScope : Scenes.CurrentScope;
+
+    private int TweenScope(Node? target)
+    {
+        if (target is null)
+            return Scenes.CurrentScope;
+        for (var n = target; n is not null; n = n.Parent)
+        {
+            if (n == Ui.Persistent || n == Ui.Overlays)
+                return WaitScheduler.AppScope;
+        }
+        return Scenes.CurrentScope;
+    }
 
     internal void DropWaits(int scope)
     {
@@ -312,6 +324,7 @@ public sealed partial class EngineHost : IDisposable
                 scene.OnFrame();
             for (var i = 0; i < _frameListeners.Count; i++)
                 _frameListeners[i].OnFrame();
+            Ui.FrameDelta = Clock.DeltaTime;
             Ui.Frame();
             Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime, ReportError);
         }
@@ -320,7 +333,14 @@ public sealed partial class EngineHost : IDisposable
             ReportError(ex);
         }
 
-        Ui.Layout(Backend.PixelSize);
+        try
+        {
+            Ui.Layout(Backend.PixelSize);
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex);
+        }
         Backend.Present(_draw, Options.ClearColor);
         if (_screenshots.Count > 0)
         {

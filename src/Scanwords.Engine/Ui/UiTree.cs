@@ -48,6 +48,9 @@ public sealed class UiTree
     /// <summary>Window pixels per design unit at the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
+    /// <summary>Game seconds of the running frame, for nodes that move on their own (list flings).</summary>
+    public float FrameDelta { get; internal set; }
+
     /// <summary>The window in design units at the last layout.</summary>
     public Vector2 DesignSize { get; private set; }
 
@@ -80,7 +83,7 @@ public sealed class UiTree
         if (!node.IsShown)
             return null;
         var children = node.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        for (var i = node.HitTestChildren ? children.Count - 1 : -1; i >= 0; i--)
         {
             var hit = HitTest(children[i], point, out blocked);
             if (hit is not null || blocked)
