@@ -1,6 +1,8 @@
 using Scanwords.Engine;
 using Scanwords.Engine.Scenes;
 using Scanwords.Model;
+using Scanwords.Presenter;
+using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Boot;
 
@@ -23,6 +25,8 @@ public static class GameRoot
     public static void RegisterScenes(SceneHost scenes)
     {
         scenes.Register(LoadingScene.SceneName, () => new LoadingScene());
+        // the game screen and its grid debugging twin
+        scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
     }
 
     public static void RegisterServices(EngineHost host, BootOptions options)
