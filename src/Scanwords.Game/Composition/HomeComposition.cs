@@ -47,10 +47,7 @@ public static class HomeComposition
         host.Input.BackPressed += () => BackStack.GetInstance().OnBackKey();
         host.Paused += () => ListenerAppPause.GetInstance().OnApplicationPause(true);
         host.Resumed += () => ListenerAppPause.GetInstance().OnApplicationPause(false);
-        if (!AssetProvider.HasTemplate(UiFactory.ChooseLangPath))
-        {
-            AssetProvider.RegisterTemplate<IChooseLangView>(UiFactory.ChooseLangPath, () => new ChooseLang());
-        }
+        AssetProvider.RegisterTemplate<IChooseLangView>(UiFactory.ChooseLangPath, () => new ChooseLang());
     }
 
     public static void RegisterScenes(SceneHost scenes, double minLoadSeconds = MinLoadSeconds)
