@@ -31,6 +31,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly List<Exception> _errors = [];
     private readonly List<(string Path, TaskCompletionSource Done)> _screenshots = [];
     private readonly Action<IRenderer> _draw;
+    private readonly Action<Exception> _onError;
     private int _gameThread;
     private bool _disposed;
 
@@ -45,9 +46,10 @@ public sealed partial class EngineHost : IDisposable
         Ui = new UiTree(Font, new ScreenScaler(options.ReferenceResolution), () => IsGameThread);
         Scenes = new SceneHost(this);
         Input.SceneBack = () => Scenes.Current?.OnBack() == true;
-        Tweens.CurrentScope = () => Scenes.CurrentScope;
+        Tweens.ScopeFor = TweenScope;
         Platform = new AppPlatform(options.DataFolder, options.Build, this);
         _draw = Ui.Draw;
+        _onError = ReportError;
         try
         {
             backend.Open(options, Font);
@@ -150,6 +152,18 @@ public sealed partial class EngineHost : IDisposable
     internal Task WaitUntil(Func<bool> condition, WaitScope scope) => _waits.When(condition, ScopeOf(scope));
 
     private int ScopeOf(WaitScope scope) => scope == WaitScope.App ? WaitScheduler.AppScope : Scenes.CurrentScope;
+
+    private int TweenScope(Node? target)
+    {
+        if (target is null)
+            return Scenes.CurrentScope;
+        for (var n = target; n is not null; n = n.Parent)
+        {
+            if (n == Ui.Persistent || n == Ui.Overlays)
+                return WaitScheduler.AppScope;
+        }
+        return Scenes.CurrentScope;
+    }
 
     internal void DropWaits(int scope)
     {
@@ -302,7 +316,7 @@ public sealed partial class EngineHost : IDisposable
         }
         Input.EndFrame();
 
-        _waits.Run(Clock.Time, Clock.RealTime, ReportError);
+        _waits.Run(Clock.Time, Clock.RealTime, _onError);
         SyncContext.Pump();
 
         try
@@ -312,15 +326,23 @@ public sealed partial class EngineHost : IDisposable
                 scene.OnFrame();
             for (var i = 0; i < _frameListeners.Count; i++)
                 _frameListeners[i].OnFrame();
+            Ui.FrameDelta = Clock.DeltaTime;
             Ui.Frame();
-            Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime, ReportError);
+            Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime, _onError);
         }
         catch (Exception ex)
         {
             ReportError(ex);
         }
 
-        Ui.Layout(Backend.PixelSize);
+        try
+        {
+            Ui.Layout(Backend.PixelSize);
+        }
+        catch (Exception ex)
+        {
+            ReportError(ex);
+        }
         Backend.Present(_draw, Options.ClearColor);
         if (_screenshots.Count > 0)
         {

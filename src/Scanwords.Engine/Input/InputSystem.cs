@@ -65,6 +65,7 @@ public sealed class InputSystem
         switch (e.Kind)
         {
             case InputEventKind.PointerDown:
+                Modifiers = e.Modifiers;
                 Down(e.Position, ui, now);
                 break;
             case InputEventKind.PointerMove:
@@ -95,9 +96,6 @@ public sealed class InputSystem
     {
         Pointer.Delta = Pointer.Position - _frameStart;
     }
-
-    /// <summary>Sets the modifier keys held (the backend reports them every frame).</summary>
-    internal void SetModifiers(KeyModifiers modifiers) => Modifiers = modifiers;
 
     private void Down(Vector2 at, UiTree ui, double now)
     {

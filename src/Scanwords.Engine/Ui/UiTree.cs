@@ -48,6 +48,9 @@ public sealed class UiTree
     /// <summary>Window pixels per design unit at the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
+    /// <summary>Game seconds of the running frame, for nodes that move on their own (list flings).</summary>
+    public float FrameDelta { get; internal set; }
+
     /// <summary>The window in design units at the last layout.</summary>
     public Vector2 DesignSize { get; private set; }
 
@@ -58,9 +61,18 @@ public sealed class UiTree
                 $"UI node \"{node.Name}\" changed outside the game thread; hop back with await (the game's SynchronizationContext) first");
     }
 
+    /// <summary>
+    /// A modal node was shown at the last layout: pointer input stops at it. Keyboard handlers
+    /// (the game keyboard) check this to leave typing to the box.
+    /// </summary>
+    public bool IsModalShown { get; private set; }
+
+    internal void NoteModal() => IsModalShown = true;
+
     /// <summary>Places every node for a window of the given pixel size.</summary>
     public void Layout(Vector2 pixels)
     {
+        IsModalShown = false;
         ScaleFactor = Scaler.ScaleFactor(pixels);
         DesignSize = pixels / ScaleFactor;
         var screen = new Rect(0, 0, pixels.X, pixels.Y);
@@ -80,7 +92,7 @@ public sealed class UiTree
         if (!node.IsShown)
             return null;
         var children = node.Children;
-        for (var i = children.Count - 1; i >= 0; i--)
+        for (var i = node.HitTestChildren ? children.Count - 1 : -1; i >= 0; i--)
         {
             var hit = HitTest(children[i], point, out blocked);
             if (hit is not null || blocked)

@@ -3,6 +3,7 @@ using Scanwords.Engine;
 using Scanwords.Engine.Backend;
 using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Engine.Backend.Headless;
+using Scanwords.Engine.Driver;
 using Scanwords.Engine.Platform;
 using Scanwords.Engine.Text;
 
@@ -30,6 +31,25 @@ public static class GameBoot
             error.WriteLine($"scanwords: {e.Message}");
             error.WriteLine(BootOptions.Usage);
             return 1;
+        }
+
+        List<ScriptStep>? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"scanwords: cannot read the script {scriptPath}: {e.Message}");
+                return 1;
+            }
+            catch (ScriptException e)
+            {
+                error.WriteLine($"scanwords: {scriptPath}: {e.Message}");
+                return ScriptRunner.FailedExitCode;
+            }
         }
 
         string dataFolder;
@@ -60,6 +80,8 @@ public static class GameBoot
                 GameRoot.Compose(host, options);
                 if (options.ScreenshotPath is { } shot)
                     host.Start(() => ScreenshotAndQuit(host, shot, options.ScreenshotFrames, error));
+                if (script is not null)
+                    host.Start(async () => host.Quit(await new ScriptRunner(host, error).Run(script)));
                 return host.Run();
             }
             catch (Exception e)
