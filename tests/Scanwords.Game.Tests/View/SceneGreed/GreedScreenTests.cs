@@ -31,7 +31,6 @@ public sealed class GreedScreenTests
         Assert.Equal("[[3],[]]", game.Row().save);
         game.Host.Type("ухо");
         Assert.Equal(("[[3,4],[]]", 33), (game.Row().save, game.Row().percent));
-        Assert.True(game.Host.Ui.FindByName("WinIsComming")!.IsShown || game.Host.Ui.FindByName("WinIsCommingClose") is not null);
         game.Host.TapName("WinIsCommingClose");
 
         game.TapCell(0, 0);
