@@ -9,7 +9,7 @@ set -euo pipefail
 packages=(fonts-dejavu-core wordnet-base mythes-ru hunspell-ru
   libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libgl1 libglx-mesa0 libgl1-mesa-dri)
 if [[ "${1:-}" == "--test" ]]; then
-  packages+=(xvfb xauth)
+  packages+=(xvfb xauth sqlite3)
 fi
 
 missing=()

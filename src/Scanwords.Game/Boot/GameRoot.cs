@@ -1,5 +1,6 @@
 using Scanwords.Engine;
 using Scanwords.Engine.Scenes;
+using Scanwords.Composition;
 using Scanwords.Model;
 using Scanwords.Presenter;
 using Scanwords.View.SceneGreed;
@@ -24,7 +25,8 @@ public static class GameRoot
     /// <summary>The one place where scenes are named.</summary>
     public static void RegisterScenes(SceneHost scenes)
     {
-        scenes.Register(LoadingScene.SceneName, () => new LoadingScene());
+        // Start-up and home screens.
+        HomeComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         scenes.Register(PresenterSceneGreedDebug.SceneName, () => new PresenterSceneGreedDebug());
@@ -35,5 +37,7 @@ public static class GameRoot
         Services.Register(host);
         Services.Register(options);
         Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild));
+        // Telemetry, navigation and the templates of the start-up and home screens.
+        HomeComposition.RegisterServices(host, options);
     }
 }

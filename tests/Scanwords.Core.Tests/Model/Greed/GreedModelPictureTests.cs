@@ -1,5 +1,6 @@
 using Scanwords.Core.Tests.Model.Settings;
 using Scanwords.Model.Greed;
+using Scanwords.Model.LoadManager;
 using Scanwords.Model.StorageScanword;
 
 namespace Scanwords.Core.Tests.Model.Greed;
@@ -91,6 +92,29 @@ public class GreedModelPictureTests : GreedTestBase
         _ = new GreedModel(new RecordingListener(), """[[1,0,2,1],[0,0,1,1,1,0,7,"cat.png","CAT",1]]""", "[]", covers);
 
         Assert.Empty(covers.Requests);
+    }
+
+    [Fact]
+    public void A_picture_in_the_cover_cache_reaches_the_model_through_the_registered_cover_service()
+    {
+        var folder = Directory.CreateTempSubdirectory("greed-covers-").FullName;
+        try
+        {
+            var service = new CoversService(dataFolder: folder);
+            service.Init(ScanwordStorage.LNG.Russian);
+            File.WriteAllBytes(Path.Combine(service.CacheFolder(ScanwordStorage.LNG.Russian), "owl.jpg"), Jpeg(30, 40));
+            Scanwords.Model.Services.Register(service);
+            var listener = new RecordingListener();
+
+            var model = new GreedModel(listener, Pictures, "[]");
+            model.Clear();
+
+            Assert.Contains("picture (0,0) 30x40", listener.Take());
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     private sealed class FakeCoversService : ICoversService

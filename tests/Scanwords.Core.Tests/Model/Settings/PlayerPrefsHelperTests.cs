@@ -195,4 +195,31 @@ public sealed class PlayerPrefsHelperTests
         Assert.Equal(0, PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER));
         Assert.Equal(0, PlayerPrefsHelper.GetLong(OptionsNamesLong.SERIES_LAST_UPDATE));
     }
+
+    [Fact]
+    public void A_save_the_disk_refuses_reports_false_and_a_log_line_and_keeps_the_values_for_a_retry()
+    {
+        using var scope = new PreferenceScope();
+        var folder = Directory.CreateTempSubdirectory("prefs-helper-").FullName;
+        try
+        {
+            var blocked = Path.Combine(folder, "not-a-folder");
+            File.WriteAllText(blocked, "");
+            var store = new FilePreferenceStore(Path.Combine(blocked, "data"));
+            Scanwords.Model.Services.Register<IPreferenceStore>(store);
+            PlayerPrefsHelper.SetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER, 77);
+
+            Assert.False(PlayerPrefsHelper.Save());
+
+            Assert.Contains(scope.CrashKeys.Logs, line => line.Contains("could not save the preferences"));
+            Assert.Equal(77, PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER));
+            File.Delete(blocked);
+            Assert.True(PlayerPrefsHelper.Save());
+            Assert.Equal(77, new FilePreferenceStore(Path.Combine(blocked, "data")).GetInt("PLAYER_COUNT_HINTS_OPEN_LETTER"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
