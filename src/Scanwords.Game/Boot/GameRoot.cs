@@ -19,7 +19,7 @@ public static class GameRoot
     {
         RegisterServices(host, options);
         RegisterScenes(host.Scenes);
-        host.Scenes.Load(FirstScene);
+        host.Scenes.Load(options.DebugGreed is null ? FirstScene : PresenterSceneGreedDebug.SceneName);
     }
 
     /// <summary>The one place where scenes are named.</summary>
@@ -29,6 +29,7 @@ public static class GameRoot
         HomeComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        scenes.Register(PresenterSceneGreedDebug.SceneName, () => new PresenterSceneGreedDebug());
     }
 
     public static void RegisterServices(EngineHost host, BootOptions options)

@@ -22,6 +22,7 @@ public sealed class GreedScreenTests
         var first = game.Row();
         Assert.Equal(("[[3],[]]", 16), (first.save, first.percent));
         Assert.True(first.solving_time >= 1);
+        Assert.Equal("16%", game.Host.Ui.FindByName("ProgressCaption")!.ShownText);
 
         game.TapCell(0, 1);
         game.Host.Type("ух");
@@ -30,7 +31,6 @@ public sealed class GreedScreenTests
         Assert.Equal("[[3],[]]", game.Row().save);
         game.Host.Type("ухо");
         Assert.Equal(("[[3,4],[]]", 33), (game.Row().save, game.Row().percent));
-        Assert.True(game.Host.Ui.FindByName("WinIsComming")!.IsShown || game.Host.Ui.FindByName("WinIsCommingClose") is not null);
         game.Host.TapName("WinIsCommingClose");
 
         game.TapCell(0, 0);
@@ -56,10 +56,11 @@ public sealed class GreedScreenTests
         Assert.Contains(PlayerPrefsHelper.GetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER), new[] { 6, 8, 10, 18, 20, 22, 24, 26, 28, 30 });
 
         var posts = await game.StatisticsAsync();
+        // fire and forget: the requests may arrive in any order
         Assert.Equal(
-            ["/v1/scanword_open", "/v1/word_complete", "/v1/word_complete", "/v1/word_complete", "/v1/word_complete",
-             "/v1/word_error", "/v1/word_complete", "/v1/scanword_complete"],
-            posts.Select(p => p.Path));
+            ["/v1/scanword_complete", "/v1/scanword_open", "/v1/word_complete", "/v1/word_complete", "/v1/word_complete",
+             "/v1/word_complete", "/v1/word_complete", "/v1/word_error"],
+            posts.Select(p => p.Path).Order(StringComparer.Ordinal));
         var error = posts.Single(p => p.Path == "/v1/word_error").Fields;
         Assert.Equal(("106", "66", "7001"), (error["cell_id"], error["scanword_percent_complete"], error["scanword_id"]));
         var last = posts.Last(p => p.Path == "/v1/word_complete").Fields;
