@@ -57,8 +57,8 @@ public static class HomeComposition
     {
         var options = Services.TryGet<BootOptions>(out var given) ? given : new BootOptions();
         scenes.Register(PresenterSceneLoading.SceneName, () => new PresenterSceneLoading(() => LoadModules(options), minLoadSeconds));
-        scenes.Register(Presenter.PresenterSceneSeriesList.SceneName, () => new SceneSeriesList());
-        scenes.Register(Presenter.PresenterSceneScanwordsList.SceneName, () => new SceneScanwordsList());
+        scenes.Register(Presenter.PresenterSceneSeriesList.SceneName, () => new SeriesListScene());
+        scenes.Register(Presenter.PresenterSceneScanwordsList.SceneName, () => new ScanwordsListScene());
     }
 
     /// <summary>

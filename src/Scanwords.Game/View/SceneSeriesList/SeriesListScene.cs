@@ -15,7 +15,7 @@ using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
 namespace Scanwords.View.SceneSeriesList;
 
 /// <summary>The home scene "SeriesList": the header, the filter bar and the list, driven by <see cref="PresenterSceneSeriesList"/>.</summary>
-public sealed class SceneSeriesList : Scene
+public sealed class SeriesListScene : Scene
 {
     public const float HeaderHeight = 150;
     public const float FilterBarHeight = 130;
