@@ -10,6 +10,7 @@ using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.View.SceneLoading;
+using Scanwords.View.Sounds;
 using Scanwords.View.SceneScanwordsList;
 using Scanwords.View.SceneSeriesList;
 using Scanwords.View.Ui.ChooseLang;
@@ -47,6 +48,7 @@ public static class HomeComposition
         host.Input.BackPressed += () => BackStack.GetInstance().OnBackKey();
         host.Paused += () => ListenerAppPause.GetInstance().OnApplicationPause(true);
         host.Resumed += () => ListenerAppPause.GetInstance().OnApplicationPause(false);
+        Services.Register(new GameSounds(host.Audio));
         if (!AssetProvider.HasTemplate(UiFactory.ChooseLangPath))
         {
             AssetProvider.RegisterTemplate<IChooseLangView>(UiFactory.ChooseLangPath, () => new ChooseLang());
@@ -68,6 +70,7 @@ public static class HomeComposition
     public static IReadOnlyList<LoadModule> LoadModules(BootOptions options)
     {
         var environment = AppEnvironment.Current;
+        var host = Services.Get<EngineHost>();
         return
         [
             CrashReporter.GetInstance(),
@@ -84,6 +87,7 @@ public static class HomeComposition
             Services.TryGet<CoversService>(out var covers) ? covers : new CoversService(),
             new BackStack(),
             new FirstSeriesDownloader(),
+            new AudioManager(host.Audio, () => host.Clock.Time),
             new DeltaServerGetter(),
             new LoadHome(),
         ];
