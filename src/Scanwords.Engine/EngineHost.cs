@@ -31,6 +31,7 @@ public sealed partial class EngineHost : IDisposable
     private readonly List<Exception> _errors = [];
     private readonly List<(string Path, TaskCompletionSource Done)> _screenshots = [];
     private readonly Action<IRenderer> _draw;
+    private readonly Action<Exception> _onError;
     private int _gameThread;
     private bool _disposed;
 
@@ -48,6 +49,7 @@ public sealed partial class EngineHost : IDisposable
         Tweens.ScopeFor = TweenScope;
         Platform = new AppPlatform(options.DataFolder, options.Build, this);
         _draw = Ui.Draw;
+        _onError = ReportError;
         try
         {
             backend.Open(options, Font);
@@ -314,7 +316,7 @@ public sealed partial class EngineHost : IDisposable
         }
         Input.EndFrame();
 
-        _waits.Run(Clock.Time, Clock.RealTime, ReportError);
+        _waits.Run(Clock.Time, Clock.RealTime, _onError);
         SyncContext.Pump();
 
         try
@@ -326,7 +328,7 @@ public sealed partial class EngineHost : IDisposable
                 _frameListeners[i].OnFrame();
             Ui.FrameDelta = Clock.DeltaTime;
             Ui.Frame();
-            Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime, ReportError);
+            Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime, _onError);
         }
         catch (Exception ex)
         {

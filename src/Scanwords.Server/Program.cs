@@ -40,7 +40,7 @@ public static class Program
                 LogToStandardError = true,
             });
         }
-        catch (IOException failure)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
         {
             await Console.Error.WriteLineAsync($"the servers cannot start: {failure.Message}");
             return 1;

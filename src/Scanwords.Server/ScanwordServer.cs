@@ -147,6 +147,7 @@ public sealed class ScanwordServer : IAsyncDisposable
             case ServerRole.CatalogueRussian:
                 CatalogueApi.Map(app, ScanwordStorage.LNG.Russian);
                 RemoteConfigApi.Map(app);
+                // Made now, so the settings file is there to edit before the first request.
                 app.Services.GetRequiredService<RemoteConfigDocument>();
                 app.MapGet(EndpointsPath, context => EndpointsAsync(context, shared));
                 break;

@@ -8,7 +8,8 @@ namespace Scanwords.Authoring.Catalogue;
 /// </summary>
 /// <remarks>
 /// Series of a language are numbered 1, 2, 3, ... without gaps; the number is also the series'
-/// identifier on the wire ("series_id"). Every number from 1 upward has a series: a source
+/// identifier on the wire ("series_id"). Every number from 1 to <see cref="CatalogueSeries.MaxNumber"/>
+/// has a series: a source
 /// generates new series ahead or on demand, so the catalogue never runs dry. Asking for the same
 /// number twice gives the same series. Scanword identifiers are unique across both languages.
 /// Every image name a scanword mentions (its cover, the file names of its picture clues) is
@@ -18,7 +19,10 @@ namespace Scanwords.Authoring.Catalogue;
 /// </remarks>
 public interface ISeriesSource
 {
-    /// <summary>The series with this number (1 or above) of the catalogue of <paramref name="lng"/>.</summary>
+    /// <summary>
+    /// The series with this number (1 to <see cref="CatalogueSeries.MaxNumber"/>) of the catalogue
+    /// of <paramref name="lng"/>; <see cref="ScanwordStorage.LNG"/> values other than Russian mean English.
+    /// </summary>
     CatalogueSeries GetSeries(ScanwordStorage.LNG lng, int seriesNumber);
 
     /// <summary>

@@ -265,6 +265,8 @@ public class Node
         ScreenRect = rect;
         PixelScale = parentScale * _scale;
         ClipRect = clip;
+        if (_modal && IsShown)
+            _tree?.NoteModal();
         OnLayout();
         var childClip = _clipChildren ? clip.Intersect(rect) : clip;
         var childrenUp = ChildrenYUp;

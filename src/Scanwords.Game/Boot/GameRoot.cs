@@ -2,6 +2,8 @@ using Scanwords.Engine;
 using Scanwords.Engine.Scenes;
 using Scanwords.Composition;
 using Scanwords.Model;
+using Scanwords.Presenter;
+using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Boot;
 
@@ -25,6 +27,8 @@ public static class GameRoot
     {
         // Start-up and home screens.
         HomeComposition.RegisterScenes(scenes);
+        // the game screen and its grid debugging twin
+        scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
     }
 
     public static void RegisterServices(EngineHost host, BootOptions options)

@@ -16,9 +16,6 @@ public sealed class SeriesCatalogue(ISeriesSource source)
     /// <summary>Series kept as JSON; past this, series are turned into JSON on every request.</summary>
     public const int CachedSeriesLimit = 50_000;
 
-    /// <summary>The highest series number the wire offers; identifiers of the source stay within 32 bits.</summary>
-    public const int MaxSeriesNumber = 200_000_000;
-
     private static readonly JsonWriterOptions _writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly ConcurrentDictionary<(ScanwordStorage.LNG Lng, int Number), byte[]> _json = new();
@@ -35,7 +32,13 @@ public sealed class SeriesCatalogue(ISeriesSource source)
         {
             return cached;
         }
-        var json = Serialize(source.GetSeries(lng, number));
+        var series = source.GetSeries(lng, number);
+        if (series.Number != number || series.Scanwords.Count != CatalogueSeries.ScanwordsPerSeries
+            || series.Scanwords.Any(scanword => scanword.SeriesId != number))
+        {
+            throw new InvalidOperationException($"the catalogue gave a series that is not number {number} of five scanwords");
+        }
+        var json = Serialize(series);
         if (_json.Count < CachedSeriesLimit)
         {
             _json.TryAdd((lng, number), json);
@@ -47,7 +50,7 @@ public sealed class SeriesCatalogue(ISeriesSource source)
     public static IEnumerable<int> NumbersAfter(int lastSeries, int count)
     {
         var first = (long)lastSeries + 1;
-        var last = Math.Min(first + count - 1, MaxSeriesNumber);
+        var last = Math.Min(first + count - 1, CatalogueSeries.MaxNumber);
         for (var number = first; number <= last; number++)
         {
             yield return (int)number;

@@ -15,6 +15,7 @@ public sealed class DataCellAnswer : DataCell
     private readonly string _rightCharNormal;
     private string _userChar = GreedModel.EMPTY_TEXT;
     private readonly List<DataCellQuestion> _questionDataCells = new(2);
+    private readonly List<DataCellQuestion> _listedIn = new(2);
 
     /// <summary>Marks the letter as taken in the model's current collection pass, so collecting needs no set.</summary>
     internal int CollectMark;
@@ -29,7 +30,7 @@ public sealed class DataCellAnswer : DataCell
     }
 
     /// <summary>A one-character text, shared for the common alphabets so a big grid does not make a string per letter.</summary>
-    public static string TextOf(char letter)
+    internal static string TextOf(char letter)
     {
         if (letter >= _oneCharTexts.Length)
             return letter.ToString();
@@ -73,9 +74,12 @@ public sealed class DataCellAnswer : DataCell
         if (isLock == IsLock())
             return;
         base.SetIsLock(isLock);
-        foreach (var question in _questionDataCells)
+        foreach (var question in _listedIn)
             question.OnLetterLockChanged(isLock);
     }
+
+    /// <summary>A question took this letter into its answer: it hears of lock changes from now on.</summary>
+    internal void OnListedIn(DataCellQuestion question) => _listedIn.Add(question);
 
     /// <summary>The other question through this letter; with one question that one; with more, none.</summary>
     public DataCellQuestion? TryGetAnoutherQuestion(DataCellQuestion? question)

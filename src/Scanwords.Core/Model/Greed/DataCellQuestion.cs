@@ -78,6 +78,7 @@ public class DataCellQuestion : DataCell
     public void AddCellAnswer(DataCellAnswer letter)
     {
         _dataCellsAnswers.Add(letter);
+        letter.OnListedIn(this);
         if (!letter.IsLock())
             ChangeUnlockCount(+1);
     }
@@ -225,6 +226,8 @@ public class DataCellQuestion : DataCell
     /// <summary>Joins the model's count of solved questions.</summary>
     internal void AttachSolvedCount(SolvedQuestionsCount solvedCount)
     {
+        if (ReferenceEquals(_solvedCount, solvedCount))
+            return;
         _solvedCount = solvedCount;
         if (GetIsLock())
             solvedCount.Value++;

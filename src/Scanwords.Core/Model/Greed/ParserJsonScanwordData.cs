@@ -30,10 +30,15 @@ public static class ParserJsonScanwordData
     /// <summary>The cells of elements 1 … n of the data string's array.</summary>
     public static List<DataCell> GetQuestionList(JsonElement nodes)
     {
-        var count = nodes.GetArrayLength();
-        var cells = new List<DataCell>(Math.Max(count - 1, 0));
-        for (var i = 1; i < count; i++)
-            cells.Add(ReadCell(nodes[i], i));
+        // Enumerated, not indexed: indexing an array of arrays walks it from the start each time.
+        var cells = new List<DataCell>(Math.Max(nodes.GetArrayLength() - 1, 0));
+        var index = 0;
+        foreach (var node in nodes.EnumerateArray())
+        {
+            if (index > 0)
+                cells.Add(ReadCell(node, index));
+            index++;
+        }
         return cells;
     }
 
@@ -73,8 +78,7 @@ public static class ParserJsonScanwordData
             return false;
         if (element.TryGetInt64(out value))
             return true;
-        var number = element.GetDouble();
-        if (double.IsNaN(number))
+        if (!element.TryGetDouble(out var number) || !double.IsFinite(number))
             return false;
         value = number >= long.MaxValue ? long.MaxValue : number <= long.MinValue ? long.MinValue : (long)number;
         return true;

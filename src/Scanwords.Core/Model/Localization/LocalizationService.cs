@@ -43,12 +43,17 @@ public sealed partial class LocalizationService
         }
     }
 
-    /// <summary>The registered service, or one over the built-in phrase tables and the registered store.</summary>
+    /// <summary>
+    /// The registered service, or one over the built-in phrase tables that keeps its language in
+    /// the preference store (none while neither a store nor a data folder is known).
+    /// </summary>
     public static LocalizationService GetInstance() => Services.GetOrCreate(() =>
-        new LocalizationService(
-            PhraseTables.Embedded,
-            Services.TryGet<IPreferenceStore>(out var store) ? store : null,
-            LanguageOfCulture(CultureInfo.CurrentUICulture)));
+        new LocalizationService(PhraseTables.Embedded, StoreOfThisRun(), LanguageOfCulture(CultureInfo.CurrentUICulture)));
+
+    private static IPreferenceStore? StoreOfThisRun() =>
+        Services.TryGet<IPreferenceStore>(out var store) ? store
+        : Services.TryGet<AppEnvironment>(out _) ? PlayerPrefsHelper.Store
+        : null;
 
     /// <summary>Russian for a Russian-speaking system, English for any other.</summary>
     public static string LanguageOfCulture(CultureInfo culture) =>

@@ -48,18 +48,24 @@ public static class AnimationService
         return flight.Play();
     }
 
-    /// <summary>Rocks the box to +8 and -8 degrees and back after <paramref name="delay"/> seconds; 5 loops asked give 3 shakes.</summary>
+    /// <summary>
+    /// Rocks the box to +8 and -8 degrees and back after <paramref name="delay"/> seconds, three
+    /// quarters of <paramref name="countLoops"/> times (5 give 3; fewer than 2 give none).
+    /// </summary>
     public static Tween ShakeObject(Image box, int countLoops, float delay)
     {
         var shake = Tween.Sequence()
             .Append(Tween.Rotate(box, 8f, 0.05f))
             .Append(Tween.Rotate(box, -8f, 0.1f))
             .Append(Tween.Rotate(box, 0f, 0.05f));
-        shake.SetLoops(ShakeLoops(countLoops)).SetDelay(delay);
+        var loops = (int)(countLoops * 0.15f / 0.2f);
+        if (loops <= 0)
+        {
+            return shake;
+        }
+        shake.SetLoops(loops).SetDelay(delay);
         return shake.Play();
     }
-
-    public static int ShakeLoops(int countLoops) => (int)(countLoops * 0.15f / 0.2f);
 
     private static Vector2 DesignSize(Node canvas) =>
         canvas.PixelScale.X > 0 ? canvas.ScreenRect.Size / canvas.PixelScale : canvas.Size;

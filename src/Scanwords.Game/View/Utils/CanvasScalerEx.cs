@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanwords.Engine;
 using Scanwords.Engine.Ui;
 
 namespace Scanwords.View.Utils;
@@ -57,7 +58,10 @@ public class CanvasScalerEx : Node
         ? new Vector2(ReferenceResolution.X / GetScaleFactor(), ReferenceResolution.Y)
         : new Vector2(ReferenceResolution.X, ReferenceResolution.Y / GetScaleFactor());
 
-    /// <summary>The scaler that lays <paramref name="node"/> out: the nearest among its parents, else the first under its root.</summary>
+    /// <summary>
+    /// The scaler that lays <paramref name="node"/> out: the nearest among its parents, else the
+    /// first under its root, else one over the running engine's screen (null without an engine).
+    /// </summary>
     public static CanvasScalerEx? FindFor(Node node)
     {
         Node root = node;
@@ -69,7 +73,7 @@ public class CanvasScalerEx : Node
             }
             root = n;
         }
-        return FindUnder(root);
+        return FindUnder(root) ?? (EngineHost.Current is not null ? new CanvasScalerEx() : null);
     }
 
     private static CanvasScalerEx? FindUnder(Node node)

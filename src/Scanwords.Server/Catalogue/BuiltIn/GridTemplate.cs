@@ -116,13 +116,6 @@ public sealed record GridTemplate(Motif Picture, ScanwordSize Size, string[] Row
         return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>The picture clue's answer, which the game shows as the scanword's name.</summary>
-    public string PictureAnswer()
-    {
-        var column = Rows.Select(row => row[1]).Skip(1).TakeWhile(IsLetterMark);
-        return string.Concat(column).ToLower(CultureInfo.InvariantCulture);
-    }
-
     private static void WriteCell(Utf8JsonWriter json, int x, int y, int offsetX, int offsetY, int type)
     {
         json.WriteStartArray();

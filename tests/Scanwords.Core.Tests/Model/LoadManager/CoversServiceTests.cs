@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Text;
 using Microsoft.AspNetCore.Http;
+using Scanwords.Core.Tests.Model.Settings;
 using Scanwords.Core.Tests.Support;
 using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
@@ -9,8 +10,10 @@ using static Scanwords.Model.StorageScanword.ScanwordStorage;
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
 /// <summary>The cover cache on the stand-in main thread against a real image server, with the retry ticked by hand.</summary>
+[Collection(GlobalStateCollection.Name)]
 public sealed class CoversServiceTests : IAsyncLifetime
 {
+    private readonly PreferenceScope _scope = new();
     private readonly TempFolder _folder = new();
     private readonly ConcurrentDictionary<string, bool> _failing = new();
     private readonly ConcurrentDictionary<string, TaskCompletionSource> _held = new();
@@ -36,6 +39,7 @@ public sealed class CoversServiceTests : IAsyncLifetime
     {
         await _server.DisposeAsync();
         _folder.Dispose();
+        _scope.Dispose();
     }
 
     private ApiSettings Settings => new()

@@ -23,7 +23,6 @@ public sealed class GridTemplateTests
             "[0,0,1,1,0,0,14]",
             "[2,0,1,1,0,0,14]",
         ], cells);
-        Assert.Equal("ac", grid.PictureAnswer());
     }
 
     [Theory]

@@ -1,0 +1,23 @@
+using Scanwords.Model.Greed;
+
+namespace Scanwords.View.SceneGreed;
+
+/// <summary>A letter cell: its text and up to two arrows of the words that start in it.</summary>
+public sealed class ViewAnswer : ViewCell
+{
+    private string _char = "";
+
+    public ViewAnswer(short x, short y) : base(x, y, 1, 1)
+    {
+    }
+
+    public TypeQuestion? Arrow1 { get; set; }
+
+    public TypeQuestion? Arrow2 { get; set; }
+
+    public void SetChar(string text) => _char = text;
+
+    public string GetChar() => _char;
+
+    protected override bool Accepts(StateCell.state state) => state <= StateCell.state.ACTIVE_LOCK;
+}
