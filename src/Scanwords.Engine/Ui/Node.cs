@@ -344,6 +344,14 @@ public class Node
 
     protected internal virtual void OnWheel(float amount) { }
 
+    /// <summary>A typed character while this node has the keyboard focus; true when taken.</summary>
+    protected internal virtual bool OnTextInput(int codepoint) => false;
+
+    /// <summary>A key while this node has the keyboard focus; true when taken.</summary>
+    protected internal virtual bool OnKeyInput(Input.Key key, Input.KeyModifiers modifiers) => false;
+
+    protected internal virtual void OnFocusChanged(bool focused) { }
+
     /// <summary>Raises <see cref="Clicked"/> as a tap would (for tests and keyboard shortcuts).</summary>
     public void Click() => OnClick();
 

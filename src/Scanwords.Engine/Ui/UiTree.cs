@@ -69,6 +69,20 @@ public sealed class UiTree
 
     internal void NoteModal() => IsModalShown = true;
 
+    /// <summary>The node that gets typing first (a text field), or null.</summary>
+    public Node? Focused { get; private set; }
+
+    /// <summary>Gives the keyboard focus to <paramref name="node"/> (null takes it away).</summary>
+    public void Focus(Node? node)
+    {
+        if (node == Focused)
+            return;
+        var old = Focused;
+        Focused = node;
+        old?.OnFocusChanged(false);
+        node?.OnFocusChanged(true);
+    }
+
     /// <summary>Places every node for a window of the given pixel size.</summary>
     public void Layout(Vector2 pixels)
     {

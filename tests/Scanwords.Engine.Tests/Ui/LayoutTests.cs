@@ -88,4 +88,20 @@ public class LayoutTests
             Assert.Equal(120, clue.ShownFontSize);
         }
     }
+
+    [Fact]
+    public void A_label_that_grows_from_zero_scale_lays_its_text_out_for_its_real_box()
+    {
+        var (host, scene) = TestScene.Open();
+        using (host)
+        {
+            var label = scene.Root.Add(new Label("одно два три четыре пять", "Popup") { FontSize = 60, Scale = Vector2.Zero });
+            label.Place(0, 0, 300, 600);
+            host.Step();
+            label.Scale = Vector2.One;
+            host.Step();
+            Assert.True(label.TextLayout.LineCount > 1);
+            Assert.True(label.TextLayout.Width <= 300.01f);
+        }
+    }
 }
