@@ -51,6 +51,27 @@ public sealed class HomeHost : IAsyncDisposable
         return home;
     }
 
+    /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
+    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null)
+    {
+        var home = Start(NewDataFolder(), server);
+        home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
+        home.Tap("ChooseButton#" + language);
+        home.Host.Step();
+        home.Tap(Scanwords.View.Ui.ChooseLang.ChooseLang.ConfirmName);
+        home.RunUntil(() => home.Scene == "SeriesList" && home.Find("ComingSoonView#0") is { IsShown: true }, "the home scene");
+        return home;
+    }
+
+    /// <summary>Opens a scene again (as returning to it would) and runs until it shows.</summary>
+    public void Reopen(string scene)
+    {
+        Host.Scenes.Load(scene);
+        Host.Step();
+        RunUntil(() => Scene == scene, scene);
+        Host.Step();
+    }
+
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("scanwords-home-").FullName;
 
     /// <summary>Runs frames (with a little real time between them for the servers) until the condition holds.</summary>
@@ -101,5 +122,10 @@ public sealed class HomeHost : IAsyncDisposable
     /// <summary>The game scene belongs to the game screen's work; here it only shows that it was opened.</summary>
     private sealed class StandInScene : Scene
     {
+        protected override Task OnOpen()
+        {
+            BackStack.GetInstance().AddCurrentScene();
+            return Task.CompletedTask;
+        }
     }
 }

@@ -10,6 +10,7 @@ using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.View.SceneLoading;
+using Scanwords.View.Sounds;
 using Scanwords.View.SceneScanwordsList;
 using Scanwords.View.SceneSeriesList;
 using Scanwords.View.Ui.ChooseLang;
@@ -47,6 +48,7 @@ public static class HomeComposition
         host.Input.BackPressed += () => BackStack.GetInstance().OnBackKey();
         host.Paused += () => ListenerAppPause.GetInstance().OnApplicationPause(true);
         host.Resumed += () => ListenerAppPause.GetInstance().OnApplicationPause(false);
+        Services.Register(new GameSounds(host.Audio));
         AssetProvider.RegisterTemplate<IChooseLangView>(UiFactory.ChooseLangPath, () => new ChooseLang());
     }
 
@@ -54,8 +56,8 @@ public static class HomeComposition
     {
         var options = Services.TryGet<BootOptions>(out var given) ? given : new BootOptions();
         scenes.Register(PresenterSceneLoading.SceneName, () => new PresenterSceneLoading(() => LoadModules(options), minLoadSeconds));
-        scenes.Register(Presenter.PresenterSceneSeriesList.SceneName, () => new SceneSeriesList());
-        scenes.Register(Presenter.PresenterSceneScanwordsList.SceneName, () => new SceneScanwordsList());
+        scenes.Register(Presenter.PresenterSceneSeriesList.SceneName, () => new SeriesListScene());
+        scenes.Register(Presenter.PresenterSceneScanwordsList.SceneName, () => new ScanwordsListScene());
     }
 
     /// <summary>
@@ -65,6 +67,7 @@ public static class HomeComposition
     public static IReadOnlyList<LoadModule> LoadModules(BootOptions options)
     {
         var environment = AppEnvironment.Current;
+        var host = Services.Get<EngineHost>();
         return
         [
             CrashReporter.GetInstance(),
@@ -81,6 +84,7 @@ public static class HomeComposition
             Services.TryGet<CoversService>(out var covers) ? covers : new CoversService(),
             new BackStack(),
             new FirstSeriesDownloader(),
+            new AudioManager(host.Audio, () => host.Clock.Time),
             new DeltaServerGetter(),
             new LoadHome(),
         ];

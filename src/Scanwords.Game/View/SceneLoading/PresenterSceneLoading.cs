@@ -1,4 +1,4 @@
-using System.Numerics;
+using System.Globalization;
 using Scanwords.Engine;
 using Scanwords.Engine.Graphics;
 using Scanwords.Engine.Scenes;
@@ -28,6 +28,7 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
     private readonly Func<IReadOnlyList<LoadModule>> _modules;
     private readonly double _minLoadSecond;
     private StartUp? _loadManager;
+    private Label _title = null!;
     private Label _loadLabel = null!;
     private ProgressBar _progress = null!;
     private OverlayMessage _overlayMessage = null!;
@@ -47,8 +48,8 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
     protected override async Task OnOpen()
     {
         Root.Add(new Panel(new Color(37, 50, 79), "Background")).Fill();
-        var title = Root.Add(new Label(Str.Get(StrKey.Scanwords) ?? "", "LoadingTitle") { FontSize = 120, Color = Color.White, Align = TextAlign.Center });
-        title.Place(Anchor.Center, 0, -260, 1000, 200);
+        _title = Root.Add(new Label(Str.Get(StrKey.Scanwords) ?? "", "LoadingTitle") { FontSize = 120, Color = Color.White, Align = TextAlign.Center });
+        _title.Place(Anchor.Center, 0, -260, 1000, 200);
         var grid = Root.Add(new Label("▦ ▦ ▦", "LoadingMark") { FontSize = 90, Color = new Color(47, 135, 197), Align = TextAlign.Center });
         grid.Place(Anchor.Center, 0, -60, 800, 140);
         _loadLabel = Root.Add(new Label("", "LoadingText") { FontSize = 48, Color = new Color(200, 214, 235), Align = TextAlign.Center });
@@ -66,11 +67,14 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
 
     public void ShowLoadText(StrKey key)
     {
+        // The language may have been chosen since the screen opened.
+        _title.Text = Str.Get(StrKey.Scanwords) ?? "";
         _loadLabel.Text = Str.Get(key) ?? "";
         if (_loadManager is { CurrentModule: { } module } manager)
         {
-            var index = IndexOf(manager.loadModules, module);
-            _progress.Set(manager.loadModules.Count == 0 ? 100 : index * 100 / manager.loadModules.Count, "");
+            var index = IndexOf(manager.loadModules, module) + 1;
+            var count = manager.loadModules.Count;
+            _progress.Set(index * 100 / count, index.ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture));
         }
     }
 

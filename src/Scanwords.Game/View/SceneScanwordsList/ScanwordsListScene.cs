@@ -12,7 +12,7 @@ using Scanwords.View.Ui.Home;
 namespace Scanwords.View.SceneScanwordsList;
 
 /// <summary>The scene "ScanwordsList": the scanwords of the chosen series under its head.</summary>
-public sealed class SceneScanwordsList : Scene
+public sealed class ScanwordsListScene : Scene
 {
     public const float HeaderHeight = 150;
 

@@ -3,11 +3,13 @@ using Scanwords.Engine.Graphics;
 using Scanwords.Engine.Scenes;
 using Scanwords.Engine.Text;
 using Scanwords.Engine.Ui;
+using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
+using Scanwords.View.Sounds;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
 using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
@@ -15,7 +17,7 @@ using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
 namespace Scanwords.View.SceneSeriesList;
 
 /// <summary>The home scene "SeriesList": the header, the filter bar and the list, driven by <see cref="PresenterSceneSeriesList"/>.</summary>
-public sealed class SceneSeriesList : Scene
+public sealed class SeriesListScene : Scene
 {
     public const float HeaderHeight = 150;
     public const float FilterBarHeight = 130;
@@ -58,6 +60,7 @@ public sealed class SceneSeriesList : Scene
         {
             if (view.GetData() is { } row)
             {
+                PlayTap();
                 Presenter.OnClickSeries(row);
             }
         };
@@ -65,13 +68,18 @@ public sealed class SceneSeriesList : Scene
         {
             if (view.GetData() is ContinueScanword row)
             {
+                PlayTap();
                 Presenter.OnTapContinueScanword(row);
             }
         };
         List.OnTapGetSeriesNow = Presenter.OnTapGetSeriesNow;
         List.OnTapButtonSeriesAvailable = Presenter.OnTapButtonSeriesAvailable;
         List.OnTapOfflineBackgroundComingSoon = Presenter.OnTapOfflineBackgroundComingSoon;
-        List.OnTapScanwordViewGrouped = Presenter.OnTapScanwordViewGrouped;
+        List.OnTapScanwordViewGrouped = row =>
+        {
+            PlayTap();
+            Presenter.OnTapScanwordViewGrouped(row);
+        };
         List.OnTopSeriesTitleView = Presenter.OnTapSeriesTitleView;
         Filters.SetListener((_, field, _) => Presenter.OnTapFilterBar(field));
         Presenter.Open();
@@ -107,6 +115,14 @@ public sealed class SceneSeriesList : Scene
     {
         await Wait.Seconds(seconds);
         cancellation.ThrowIfCancellationRequested();
+    }
+
+    private static void PlayTap()
+    {
+        if (Model.Services.TryGet<GameSounds>(out var sounds))
+        {
+            AudioManager.GetInstance().PlayShortSound(sounds.Tap, 0.6f);
+        }
     }
 
     private void OnPaused() => Presenter.OnApplicationPause(true);
