@@ -13,7 +13,7 @@ namespace Scanwords.Boot;
 /// </summary>
 public static class GameRoot
 {
-    public const string FirstScene = LoadingScene.SceneName;
+    public const string FirstScene = Scanwords.View.SceneLoading.PresenterSceneLoading.SceneName;
 
     public static void Compose(EngineHost host, BootOptions options)
     {

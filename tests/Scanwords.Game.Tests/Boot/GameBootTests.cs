@@ -50,8 +50,8 @@ public class GameBootTests
     }
 
     [Theory]
-    [InlineData("expect-scene Loading\nexpect-text Загрузка…\ntap-text Loading…\nframes 2", 0, "")]
-    [InlineData("# fine so far\nexpect-text Loading…\nexpect-scene Greed", 2, "script: line 3: the scene is \"Loading\", not \"Greed\"")]
+    [InlineData("expect-scene Loading\ntap-text Русский\nexpect-text Выберите язык\nframes 2", 0, "")]
+    [InlineData("# fine so far\nexpect-text English\nexpect-scene Greed", 2, "script: line 3: the scene is \"Loading\", not \"Greed\"")]
     [InlineData("frames 1\nwiggle", 2, "line 2: unknown step \"wiggle\"")]
     public async Task A_headless_script_exits_0_when_every_step_passes_and_2_naming_the_failing_line(string script, int exitCode, string message)
     {
