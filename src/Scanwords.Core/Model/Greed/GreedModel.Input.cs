@@ -52,8 +52,10 @@ public sealed partial class GreedModel
     /// </summary>
     public DataCellQuestion? GetQuestionByTapLetter(DataCellAnswer letter, bool isIgnoreAutoSelectAnotherQuestion)
     {
+        // A letter of three or more words has no single other word: the selection stays, so the
+        // cursor never rests on a letter with no word to type into.
         if (letter.Compare(_lastActiveLetter))
-            return letter.TryGetAnoutherQuestion(_selectedQuestion);
+            return letter.TryGetAnoutherQuestion(_selectedQuestion) ?? _selectedQuestion;
         if (_selectedQuestion is null || !letter.isHaveQuestion(_selectedQuestion))
             return GetQuestionSmart(letter);
         if (!isIgnoreAutoSelectAnotherQuestion && IsCanAutoSelectAnotherQuestion(letter))

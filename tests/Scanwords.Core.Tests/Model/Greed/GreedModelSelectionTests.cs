@@ -28,6 +28,20 @@ public class GreedModelSelectionTests : GreedTestBase
         Assert.Equal(selected, string.Join(" ", chosen));
     }
 
+    [Fact]
+    public void A_second_tap_on_a_letter_of_three_words_keeps_the_selected_word_and_takes_letters()
+    {
+        // "AB" runs right over (1,0), (2,0) from both (0,0) and (0,1); "CA" runs down from (1,2) to (1,0).
+        var model = Load("""[[1,0,3,3],[0,0,1,1,1,0,7,"one","AB",1],[0,1,1,1,1,-1,5,"two","AB",2],[1,2,1,1,0,-1,0,"three","CA",3]]""");
+        model.TapCell(1, 0, false);
+
+        model.TapCell(1, 0, false);
+
+        Assert.Equal("(0,0)", RecordingListener.At(model.GetLastSelectQuestion()!));
+        Assert.True(model.InputLetter("A"));
+        Assert.Same(Letter(model, 2, 0), model.GetLastActiveLetter());
+    }
+
     [Theory]
     // (2,1) crosses ARE (0,1) and ORE (2,3); letters locked by the save are no longer gaps.
     [InlineData("[[],[]]", "(2,3)")]
