@@ -154,6 +154,43 @@ public class GreedModelSelectionTests : GreedTestBase
         Assert.Equal(moves.Split(' ').Length, listener.Take().Count(line => line.StartsWith("question", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    // One row of 127 one-letter words; question i stands at x = 2i. Ranges name the solved ids.
+    [InlineData("1-100", 0, 101, 126)]
+    [InlineData("64-126", 63, 0, 62)]
+    [InlineData("0-62 65-126", 63, 64, 64)]
+    [InlineData("0-62 64-126", 63, 63, 63)]
+    [InlineData("0-62 64-126", 100, 63, 63)]
+    [InlineData("1-63 65-126", 0, 64, 64)]
+    [InlineData("0-126", 63, 63, 63)]
+    [InlineData("0-69 71-126", -1, 70, 70)]
+    [InlineData("0-126", -1, -1, -1)]
+    public void Next_and_previous_question_find_the_unsolved_ones_in_a_long_scanword(string solved, int from, int next, int prev)
+    {
+        var cells = Enumerable.Range(0, 127).Select(i => $",[{2 * i},0,1,1,1,0,7,\"q{i}\",\"{(char)('a' + i % 26)}\"]");
+        var ids = solved.Split(' ').SelectMany(range =>
+        {
+            var bounds = range.Split('-').Select(int.Parse).ToArray();
+            return Enumerable.Range(bounds[0], bounds[1] - bounds[0] + 1);
+        });
+        var data = $"[[1,0,254,1]{string.Concat(cells)}]";
+        var save = $"[[{string.Join(",", ids)}],[]]";
+
+        var found = new[] { true, false }.Select(isForward =>
+        {
+            var model = Load(data, save);
+            if (from >= 0)
+                model.TapCell((short)(2 * from), 0, false);
+            if (isForward)
+                model.NextQuestion();
+            else
+                model.PrevQuestion();
+            return model.GetLastSelectQuestion()?.GetId() ?? -1;
+        }).ToArray();
+
+        Assert.Equal([next, prev], found);
+    }
+
     [Fact]
     public void The_only_unsolved_question_stays_selected_and_is_announced_again()
     {
