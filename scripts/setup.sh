@@ -5,9 +5,11 @@
 #   scripts/setup.sh --test   that plus what the tests need (a virtual display)
 set -euo pipefail
 
-packages=(fonts-dejavu-core wordnet-base mythes-ru hunspell-ru)
+# The window: Raylib loads X11 and OpenGL at run time (Mesa's software GL where there is no GPU).
+packages=(fonts-dejavu-core wordnet-base mythes-ru hunspell-ru
+  libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libgl1 libglx-mesa0 libgl1-mesa-dri)
 if [[ "${1:-}" == "--test" ]]; then
-  packages+=(xvfb xauth)
+  packages+=(xvfb xauth sqlite3)
 fi
 
 missing=()

@@ -1,10 +1,8 @@
+using Scanwords.Boot;
+
 namespace Scanwords;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("scanwords");
-        return 0;
-    }
+    public static int Main(string[] args) => GameBoot.Run(args, Console.Error);
 }

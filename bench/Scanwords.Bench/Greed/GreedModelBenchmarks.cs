@@ -1,0 +1,81 @@
+using BenchmarkDotNet.Attributes;
+using Scanwords.Model;
+using Scanwords.Model.Greed;
+using Scanwords.Model.Settings;
+
+namespace Scanwords.Bench.Greed;
+
+/// <summary>
+/// Loading and the per-keystroke operations on a 15 x 20 scanword and on the largest grid,
+/// 255 x 255. A 15 x 20 scanword should load in under 1 ms; a keystroke on the large grid should
+/// cost no more than twice one on the small grid, since it only touches the words through a letter.
+/// </summary>
+[MemoryDiagnoser]
+public class GreedModelBenchmarks
+{
+    private readonly NullGreedListener _listener = new();
+    private string _data = "";
+    private string _save = "";
+    private GreedModel _model = null!;
+    private GreedModel _hintModel = null!;
+    private DataCellQuestion _word = null!;
+    private DataCellAnswer _crossing = null!;
+
+    [Params("15x20", "255x255")]
+    public string Size { get; set; } = "15x20";
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Services.Register<IPreferenceStore>(new InMemoryPreferenceStore());
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_SKIP_LOCKED_LETTERS, true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_INFINITY_INPUT, true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_AUTONEXT_QUESTION, true);
+
+        var size = Size.Split('x').Select(int.Parse).ToArray();
+        _data = ScanwordGenerator.Create(size[0], size[1]);
+        var model = new GreedModel(_listener, _data, "[]");
+        // Every third question solved, as in a scanword played for a while.
+        var solved = Enumerable.Range(0, model.GetCountQuestions()).Where(id => id % 3 == 0);
+        _save = $"[[{string.Join(",", solved)}],[]]";
+
+        _model = new GreedModel(_listener, _data, _save);
+        _word = _model.GetQuestionsList().First(q => !q.GetIsLock() && q.GetCellsAnswer().Count == ScanwordGenerator.Period - 1);
+        _crossing = _word.GetCellsAnswer()[2];
+        _model.TapCell(_word.GetX(), _word.GetY(), false);
+
+        _hintModel = new GreedModel(_listener, _data, _save);
+        _hintModel.TapCell(_word.GetX(), _word.GetY(), false);
+    }
+
+    [Benchmark]
+    public GreedModel ParseAndBuild() => new(_listener, _data, _save);
+
+    /// <summary>A letter no answer has: written, checked against both words through it, cursor moved on.</summary>
+    [Benchmark]
+    public bool InputLetter() => _model.InputLetter("z");
+
+    /// <summary>Taps on a crossing letter, which toggle between its two words.</summary>
+    [Benchmark]
+    public DataCellQuestion? TapCell()
+    {
+        _model.TapCell(_crossing.GetX(), _crossing.GetY(), false);
+        return _model.GetLastSelectQuestion();
+    }
+
+    /// <summary>A hint on the first free letter of a word, then the letter is freed and the word selected again.</summary>
+    [Benchmark]
+    public bool UseHint()
+    {
+        var question = _hintModel.GetLastSelectQuestion()!;
+        var letter = _hintModel.GetLastActiveLetter()!;
+        var isOpened = _hintModel.UseHint();
+        letter.SetIsLock(false);
+        letter.SetUserChar(GreedModel.EMPTY_TEXT);
+        _hintModel.TapCell(question.GetX(), question.GetY(), false);
+        return isOpened;
+    }
+
+    [Benchmark]
+    public string GetSaveJson() => _model.GetSaveJson();
+}

@@ -1,0 +1,7 @@
+namespace Scanwords.Model.Utils;
+
+/// <summary>A screen object the back key closes before anything else (the bug report form).</summary>
+public interface IBackObject
+{
+    void Close();
+}

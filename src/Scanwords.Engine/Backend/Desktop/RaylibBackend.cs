@@ -1,0 +1,175 @@
+using System.Numerics;
+using Raylib_cs;
+using Scanwords.Engine.Graphics;
+using Scanwords.Engine.Input;
+using Scanwords.Engine.Media;
+using Scanwords.Engine.Text;
+using Color = Scanwords.Engine.Graphics.Color;
+using RlImage = Raylib_cs.Image;
+
+namespace Scanwords.Engine.Backend.Desktop;
+
+/// <summary>The real window: GLFW and OpenGL through Raylib, pacing frames at the target rate.</summary>
+public sealed unsafe class RaylibBackend : IBackend
+{
+    private static readonly (KeyboardKey Raw, Key Key)[] _keys =
+    [
+        (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Backspace, Key.Backspace), (KeyboardKey.Delete, Key.Delete),
+        (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+        (KeyboardKey.Space, Key.Space), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
+        (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+        (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+        (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
+        (KeyboardKey.F5, Key.F5), (KeyboardKey.F6, Key.F6), (KeyboardKey.F7, Key.F7), (KeyboardKey.F8, Key.F8),
+        (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+    ];
+
+    private static readonly KeyboardKey[] _repeating =
+        [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
+
+    private RaylibRenderer? _renderer;
+    private IAudio _audio = new SilentAudio();
+    private Vector2 _lastMouse = new(float.NaN);
+    private string? _screenshotPath;
+    private bool _open;
+
+    public bool IsHeadless => false;
+
+    public Vector2 PixelSize => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public Rect SafeArea => new(0, 0, PixelSize.X, PixelSize.Y);
+
+    public float Dpi { get; private set; } = 96f;
+
+    public double Now => Raylib.GetTime();
+
+    public bool IsActive => !Raylib.IsWindowMinimized() && Raylib.IsWindowFocused();
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    public IAudio Audio => _audio;
+
+    public void Open(EngineOptions options, FontFace font)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new EngineStartException("no display to open the window on (DISPLAY is not set). Run it inside a desktop session, under xvfb-run, or with --headless.");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
+        if (!Raylib.IsWindowReady())
+            throw new EngineStartException($"the window could not be opened on display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" (no usable OpenGL?). Install the packages of scripts/setup.sh.");
+        _open = true;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetTargetFPS(options.TargetFrameRate);
+        Dpi = MeasureDpi();
+        _renderer = new RaylibRenderer(font);
+        _audio = RaylibAudio.TryOpen() ?? (IAudio)new SilentAudio();
+    }
+
+    private static float MeasureDpi()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var mm = Raylib.GetMonitorPhysicalWidth(monitor);
+        var px = Raylib.GetMonitorWidth(monitor);
+        if (mm <= 0 || px <= 0)
+            return 96f;
+        var dpi = px / (mm / 25.4f);
+        return dpi is >= 72f and <= 400f ? dpi : 96f;
+    }
+
+    public void PollInput(List<InputEvent> events)
+    {
+        var mods = Modifiers();
+        var mouse = Raylib.GetMousePosition();
+        if (mouse != _lastMouse && !float.IsNaN(_lastMouse.X))
+            events.Add(new InputEvent(InputEventKind.PointerMove, mouse, Modifiers: mods));
+        _lastMouse = mouse;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+            events.Add(new InputEvent(InputEventKind.PointerDown, mouse, Modifiers: mods));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
+            events.Add(new InputEvent(InputEventKind.PointerUp, mouse, Modifiers: mods));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0f)
+            events.Add(new InputEvent(InputEventKind.Wheel, mouse, wheel, Modifiers: mods));
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side) || Raylib.IsMouseButtonPressed(MouseButton.Back))
+            events.Add(new InputEvent(InputEventKind.KeyDown, mouse, Key: Key.MouseBack, Modifiers: mods));
+
+        for (var raw = (KeyboardKey)Raylib.GetKeyPressed(); raw != KeyboardKey.Null; raw = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            var key = Map(raw);
+            if (key != Key.None)
+                events.Add(new InputEvent(InputEventKind.KeyDown, Key: key, Modifiers: mods));
+        }
+        foreach (var raw in _repeating)
+        {
+            if (Raylib.IsKeyPressedRepeat(raw))
+                events.Add(new InputEvent(InputEventKind.KeyDown, Key: Map(raw), Modifiers: mods));
+        }
+        for (var cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed())
+            events.Add(new InputEvent(InputEventKind.Character, Codepoint: cp, Modifiers: mods));
+    }
+
+    private static KeyModifiers Modifiers()
+    {
+        var m = KeyModifiers.None;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))
+            m |= KeyModifiers.Shift;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
+            m |= KeyModifiers.Control;
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))
+            m |= KeyModifiers.Alt;
+        return m;
+    }
+
+    private static Key Map(KeyboardKey raw)
+    {
+        foreach (var (r, k) in _keys)
+        {
+            if (r == raw)
+                return k;
+        }
+        return Key.None;
+    }
+
+    public void Present(Action<IRenderer> draw, Color clear)
+    {
+        var renderer = _renderer ?? throw new InvalidOperationException("the window is not open");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RaylibRenderer.Convert(clear));
+        renderer.BeginFrame();
+        draw(renderer);
+        renderer.EndFrame();
+        if (_screenshotPath is { } path)
+        {
+            _screenshotPath = null;
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+        }
+        Raylib.EndDrawing();
+    }
+
+    public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
+
+    public Texture CreateTexture(ReadOnlySpan<byte> encoded)
+    {
+        RlImage image = ImageCodec.Decode(encoded);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return new Texture(texture.Width, texture.Height, texture, static t => Raylib.UnloadTexture((Texture2D)t.Native!));
+    }
+
+    public void Dispose()
+    {
+        if (!_open)
+            return;
+        _open = false;
+        _renderer?.Dispose();
+        _audio.Dispose();
+        Raylib.CloseWindow();
+    }
+}

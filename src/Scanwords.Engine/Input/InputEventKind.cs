@@ -1,0 +1,11 @@
+namespace Scanwords.Engine.Input;
+
+public enum InputEventKind
+{
+    PointerDown,
+    PointerMove,
+    PointerUp,
+    Wheel,
+    KeyDown,
+    Character,
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+
+namespace Scanwords.Boot;
+
+/// <summary>The game's command line.</summary>
+public sealed record BootOptions
+{
+    public string? DataFolder { get; init; }
+
+    /// <summary>A standalone server instead of the embedded one.</summary>
+    public Uri? Server { get; init; }
+
+    public bool Headless { get; init; }
+
+    public string? Script { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to draw before the screenshot.</summary>
+    public int ScreenshotFrames { get; init; } = 1;
+
+    /// <summary>Grid template and log of the grid debugging run (taken by the game screen).</summary>
+    public (string Template, string Log)? DebugGreed { get; init; }
+
+    public const string Usage =
+        "usage: scanwords [--data DIR] [--server URL] [--headless] [--script FILE]\n" +
+        "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG]";
+
+    /// <summary>Reads the arguments; a wrong one throws <see cref="BootOptionsException"/> naming it.</summary>
+    public static BootOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new BootOptions();
+        var framesGiven = false;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            switch (arg)
+            {
+                case "--data":
+                    options = options with { DataFolder = Value(args, ref i) };
+                    break;
+                case "--server":
+                    var url = Value(args, ref i);
+                    if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https"))
+                        throw new BootOptionsException($"--server needs an http or https address, not \"{url}\"");
+                    options = options with { Server = uri };
+                    break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--script":
+                    options = options with { Script = Value(args, ref i) };
+                    break;
+                case "--screenshot":
+                    options = options with { ScreenshotPath = Value(args, ref i) };
+                    break;
+                case "--frames":
+                    var text = Value(args, ref i);
+                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                        throw new BootOptionsException($"--frames needs a whole number of at least 1, not \"{text}\"");
+                    options = options with { ScreenshotFrames = frames };
+                    framesGiven = true;
+                    break;
+                case "--debug-greed":
+                    var template = Value(args, ref i);
+                    var log = Value(args, ref i);
+                    options = options with { DebugGreed = (template, log) };
+                    break;
+                default:
+                    throw new BootOptionsException($"unknown argument \"{arg}\"");
+            }
+        }
+        if (framesGiven && options.ScreenshotPath is null)
+            throw new BootOptionsException("--frames goes with --screenshot PATH");
+        return options;
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new BootOptionsException($"{args[i]} needs a value");
+        return args[++i];
+    }
+}

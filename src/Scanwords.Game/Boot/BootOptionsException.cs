@@ -1,0 +1,3 @@
+namespace Scanwords.Boot;
+
+public sealed class BootOptionsException(string message) : Exception(message);

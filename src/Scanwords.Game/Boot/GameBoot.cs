@@ -1,0 +1,125 @@
+using System.Reflection;
+using Scanwords.Engine;
+using Scanwords.Engine.Backend;
+using Scanwords.Engine.Backend.Desktop;
+using Scanwords.Engine.Backend.Headless;
+using Scanwords.Engine.Driver;
+using Scanwords.Engine.Platform;
+using Scanwords.Engine.Text;
+
+namespace Scanwords.Boot;
+
+/// <summary>
+/// Starts the game from the command line. Problems the player can fix (a wrong argument, no
+/// display, no font, a data folder that cannot be written) end with one line on the console and
+/// exit code 1; nothing in the data folder is touched by a failed start.
+/// </summary>
+public static class GameBoot
+{
+    /// <summary>Replaces the text face (for systems that keep DejaVu elsewhere).</summary>
+    public const string FontVariable = "SCANWORDS_FONT";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    {
+        BootOptions options;
+        try
+        {
+            options = BootOptions.Parse(args);
+        }
+        catch (BootOptionsException e)
+        {
+            error.WriteLine($"scanwords: {e.Message}");
+            error.WriteLine(BootOptions.Usage);
+            return 1;
+        }
+
+        List<ScriptStep>? script = null;
+        if (options.Script is { } scriptPath)
+        {
+            try
+            {
+                script = ScriptParser.Parse(File.ReadAllText(scriptPath));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                error.WriteLine($"scanwords: cannot read the script {scriptPath}: {e.Message}");
+                return 1;
+            }
+            catch (ScriptException e)
+            {
+                error.WriteLine($"scanwords: {scriptPath}: {e.Message}");
+                return ScriptRunner.FailedExitCode;
+            }
+        }
+
+        string dataFolder;
+        EngineHost host;
+        try
+        {
+            dataFolder = DataFolder.Resolve(options.DataFolder);
+            DataFolder.Prepare(dataFolder);
+            var engineOptions = new EngineOptions
+            {
+                DataFolder = dataFolder,
+                Build = BuildSettings.FromAssembly(Assembly.GetExecutingAssembly()),
+                FontPath = Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } font ? font : FontFace.DefaultPath,
+            };
+            IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
+            host = new EngineHost(backend, engineOptions);
+        }
+        catch (EngineStartException e)
+        {
+            error.WriteLine($"scanwords: {e.Message}");
+            return 1;
+        }
+
+        using (host)
+        {
+            try
+            {
+                GameRoot.Compose(host, options);
+                if (options.ScreenshotPath is { } shot)
+                    host.Start(() => ScreenshotAndQuit(host, shot, options.ScreenshotFrames, error));
+                if (script is not null)
+                    host.Start(async () => host.Quit(await new ScriptRunner(host, error).Run(script)));
+                return host.Run();
+            }
+            catch (Exception e)
+            {
+                var report = Path.Combine(dataFolder, "last-failure.txt");
+                TryWrite(report, e.ToString());
+                error.WriteLine($"scanwords: stopped by an unexpected failure: {e.Message} (details in {report})");
+                return 1;
+            }
+        }
+    }
+
+    private static async Task ScreenshotAndQuit(EngineHost host, string path, int frames, TextWriter error)
+    {
+        try
+        {
+            await Frames.Skip(frames, WaitScope.App);
+            await host.Screenshot(path);
+            host.Quit(0);
+        }
+        catch (IOException e)
+        {
+            error.WriteLine($"scanwords: {e.Message}");
+            host.Quit(1);
+        }
+    }
+
+    private static void TryWrite(string path, string text)
+    {
+        try
+        {
+            File.WriteAllText(path, text);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

@@ -1,0 +1,159 @@
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using static Scanwords.Model.StorageScanword.ScanwordStorage;
+
+namespace Scanwords.Presenter;
+
+/// <summary>
+/// Builds the rows of the series list from the database: the coming-soon row, the continue
+/// row, then the series (one row each) or, in the combined layout, series groups that carry
+/// their scanwords.
+/// </summary>
+public sealed class SeriesListRows
+{
+    /// <summary>The width of one page of the combined layout, in series numbers.</summary>
+    public const int CountLoadSeries = 30;
+
+    private readonly ScanwordStorage _storage;
+    private readonly LNG _lng;
+    private readonly IReadOnlyDictionary<int, bool> _collapsed;
+
+    public SeriesListRows(ScanwordStorage storage, LNG lng, IReadOnlyDictionary<int, bool> collapsed)
+    {
+        _storage = storage;
+        _lng = lng;
+        _collapsed = collapsed;
+    }
+
+    private static bool HideCompleted => PlayerPrefsHelper.GetBool(OptionsNamesBool.HIDE_COMPLETED_SERIES);
+
+    private int LastScanword => PlayerPrefsHelper.GetIntLng(_lng, OptionsNamesInt.LAST_SCANWORD);
+
+    private int LastSeries => PlayerPrefsHelper.GetIntLng(_lng, OptionsNamesInt.LAST_SERIES);
+
+    /// <summary>The rows of the unfiltered list in the given layout.</summary>
+    public List<Row> Build(bool combined)
+    {
+        var rows = new List<Row> { new ComingSoon() };
+        AddContinueRow(rows);
+        if (combined)
+        {
+            AddScanwords(rows, _storage.GetScanwords(_lng, CountLoadSeries, SERIES_FILTER.ALL, HideCompleted));
+            return rows;
+        }
+        var series = _storage.GetSeries(SERIES_FILTER.ALL, HideCompleted, _lng, -1);
+        var lastSeries = LastSeries;
+        var last = series.FirstOrDefault(row => row.series_id == lastSeries);
+        if (last is not null && !last.IsCompleted)
+        {
+            last.isLast = true;
+        }
+        rows.AddRange(series);
+        return rows;
+    }
+
+    /// <summary>The filter a filter-bar field stands for, and whether the list keeps its two leading rows.</summary>
+    public static (SERIES_FILTER Filter, bool LeadingRows) FilterOf(string field) => field switch
+    {
+        "date" => (SERIES_FILTER.ALL, true),
+        "started" => (SERIES_FILTER.STARTED, false),
+        "completed" => (SERIES_FILTER.COMPLETED, false),
+        _ => (SERIES_FILTER.ALL, false),
+    };
+
+    /// <summary>The rows of a filter, always grouped; null when a started or completed filter finds nothing.</summary>
+    public List<Row>? Filtered(string field)
+    {
+        var (filter, leadingRows) = FilterOf(field);
+        var rows = new List<Row>();
+        if (leadingRows)
+        {
+            rows.Add(new ComingSoon());
+            AddContinueRow(rows);
+        }
+        var scanwords = _storage.GetScanwords(_lng, CountLoadSeries, filter, HideCompleted);
+        if (scanwords.Count == 0 && filter != SERIES_FILTER.ALL)
+        {
+            return null;
+        }
+        AddScanwords(rows, scanwords);
+        return rows;
+    }
+
+    /// <summary>Adds the page of series below the last group of <paramref name="rows"/>; false when there is none.</summary>
+    public bool AddNextPage(List<Row> rows, SERIES_FILTER filter)
+    {
+        if (rows.Count == 0 || rows[^1] is not SeriesRow last)
+        {
+            return false;
+        }
+        var scanwords = _storage.GetScanwords(_lng, last.series_id, CountLoadSeries, filter, HideCompleted);
+        if (scanwords.Count == 0)
+        {
+            return false;
+        }
+        AddScanwords(rows, scanwords);
+        return true;
+    }
+
+    /// <summary>Groups scanword rows (newest series first) into series groups appended to <paramref name="rows"/>.</summary>
+    public void AddScanwords(List<Row> rows, IReadOnlyList<ScanwordRow> scanwordRows)
+    {
+        var lastSeries = LastSeries;
+        var lastScanword = LastScanword;
+        SeriesRow? group = null;
+        foreach (var scanword in scanwordRows)
+        {
+            if (group is null || group.series_id != scanword.series_id)
+            {
+                group = new SeriesRow
+                {
+                    series_id = scanword.series_id,
+                    id_v2 = scanword.id_v2,
+                    series_id_v2 = scanword.series_id_v2,
+                    cover = scanword.cover,
+                    max_percent = 0,
+                    min_percent = 100,
+                };
+                rows.Add(group);
+            }
+            AddToGroup(group, scanword, lastSeries, lastScanword);
+        }
+    }
+
+    private void AddToGroup(SeriesRow group, ScanwordRow scanword, int lastSeries, int lastScanword)
+    {
+        group.total++;
+        if (scanword.percent == 100)
+        {
+            group.completed++;
+        }
+        // The group's "new" marker relies on these running the other way round.
+        group.max_percent = Math.Min(group.max_percent, scanword.percent);
+        group.min_percent = Math.Max(group.min_percent, scanword.percent);
+        group.isLast = group.series_id == lastSeries;
+        scanword.isLast = scanword.scanword_id == lastScanword;
+        var largest = group.scanwords.Where(row => row.size > ScanwordRow.SIZE_SCNAWORD.SMALL).MaxBy(row => row.size);
+        if (scanword.size > ScanwordRow.SIZE_SCNAWORD.SMALL && (largest is null || scanword.size > largest.size))
+        {
+            group.label = scanword.label;
+        }
+        group.scanwords.Add(scanword);
+        group.isCollapsed = group.completed == group.total
+            || (_collapsed.TryGetValue(group.series_id, out var collapsed) && collapsed);
+    }
+
+    private void AddContinueRow(List<Row> rows)
+    {
+        var lastScanword = LastScanword;
+        if (lastScanword <= 0)
+        {
+            return;
+        }
+        var row = _storage.GetScanword(lastScanword, _lng);
+        if (row is not null && row.percent != 100)
+        {
+            rows.Add(new ContinueScanword(row));
+        }
+    }
+}

@@ -1,0 +1,46 @@
+using Scanwords.Model.Greed;
+using Scanwords.Model.StorageScanword;
+
+namespace Scanwords.View.SceneGreed;
+
+/// <summary>
+/// The game screen's objects and the engine services its presenter uses: the grid view, the
+/// keyboard in use, the top panel, the tutorial overlay, message boxes, sounds and frame waits.
+/// </summary>
+public interface IGreedScreen
+{
+    IViewGreed ViewGreed { get; }
+
+    TutorialGreed Tutorial { get; }
+
+    /// <summary>Height of the top panel plus the safe area above it, in pixels.</summary>
+    float TopPadding { get; }
+
+    /// <summary>The safe area below, in pixels.</summary>
+    float BottomInset { get; }
+
+    /// <summary>Puts the keyboard on the screen (drawn while it is shown).</summary>
+    void SetKeyboard(KeyboardBase keyboard);
+
+    /// <summary>The progress bar and its caption.</summary>
+    void SetProgress(int percent);
+
+    void ShowSizeIcon(ScanwordRow.SIZE_SCNAWORD size);
+
+    void ShowWinIsComming(ScanwordRow.SIZE_SCNAWORD size, string text);
+
+    /// <summary>The scanword could not be opened.</summary>
+    void ShowLoadError(string text);
+
+    void PlaySound(GreedSound sound, float volume);
+
+    /// <summary>Shakes the size icon and flies one coin per newly locked letter to the progress bar.</summary>
+    void PlayWordAnimation(IReadOnlyList<DataCellAnswer> lockedCells);
+
+    Task NextFrame();
+
+    /// <summary>Game seconds: stops while the app is in the background.</summary>
+    Task WaitSeconds(double seconds);
+
+    void LoadScene(string name);
+}

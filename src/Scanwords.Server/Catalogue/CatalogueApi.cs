@@ -1,0 +1,74 @@
+using System.Buffers;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Scanwords.Model.StorageScanword;
+
+namespace Scanwords.Server.Catalogue;
+
+/// <summary>One catalogue's API under its "/v1/" base: "get/series" and "get/status".</summary>
+public static class CatalogueApi
+{
+    public const string SeriesPath = "/v1/get/series";
+    public const string StatusPath = "/v1/get/status";
+
+    private const int FlushThreshold = 64 * 1024;
+
+    public static void Map(IEndpointRouteBuilder routes, ScanwordStorage.LNG lng)
+    {
+        routes.MapGet(SeriesPath, context => SeriesAsync(context, lng));
+        routes.MapGet(StatusPath, context => StatusAsync(context, lng));
+    }
+
+    private static async Task SeriesAsync(HttpContext context, ScanwordStorage.LNG lng)
+    {
+        var options = context.RequestServices.GetRequiredService<ScanwordServerOptions>();
+        var catalogue = context.RequestServices.GetRequiredService<SeriesCatalogue>();
+        if (!SeriesQuery.TryParse(context.Request.Query, options.MaxSeriesCount, out var query, out var error))
+        {
+            await JsonAnswers.ErrorAsync(context, StatusCodes.Status400BadRequest, error, (int)lng);
+            return;
+        }
+        var numbers = SeriesCatalogue.NumbersAfter(query.LastSeries, query.CountSeries ?? options.DefaultSeriesCount).ToList();
+        var series = new List<byte[]>(numbers.Count);
+        try
+        {
+            series.AddRange(numbers.Select(number => catalogue.SeriesJson(lng, number)));
+        }
+        catch (Exception failure) when (failure is not OperationCanceledException)
+        {
+            context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(CatalogueApi))
+                .LogError(failure, "the catalogue failed to give series after {LastSeries}", query.LastSeries);
+            await JsonAnswers.ErrorAsync(context, StatusCodes.Status500InternalServerError, "the catalogue is not available", (int)lng);
+            return;
+        }
+        context.Response.ContentType = JsonAnswers.ContentType;
+        var body = context.Response.BodyWriter;
+        body.Write("{\"status\":\"ok\",\"message\":\"\",\"body\":["u8);
+        for (var i = 0; i < series.Count; i++)
+        {
+            if (i > 0)
+            {
+                body.Write(","u8);
+            }
+            body.Write(series[i]);
+            if (body.UnflushedBytes > FlushThreshold)
+            {
+                await body.FlushAsync(context.RequestAborted);
+            }
+        }
+        body.Write("],\"lng\":"u8);
+        body.Write(lng == ScanwordStorage.LNG.Russian ? "1}"u8 : "2}"u8);
+        await body.FlushAsync(context.RequestAborted);
+    }
+
+    private static Task StatusAsync(HttpContext context, ScanwordStorage.LNG lng) =>
+        JsonAnswers.OkAsync(context, (int)lng, json =>
+        {
+            json.WriteStartObject();
+            json.WriteNumber("time", DateTimeOffset.UtcNow.ToUnixTimeSeconds());
+            json.WriteEndObject();
+        });
+}

@@ -1,0 +1,73 @@
+using Scanwords.Model;
+using Scanwords.Model.LoadManager;
+using Scanwords.Model.Settings;
+
+namespace Scanwords.Core.Tests.Model.LoadManager;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class ServiceModulesTests : IDisposable
+{
+    private readonly TempDataFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public async Task Going_to_the_background_and_back_leaves_breadcrumbs()
+    {
+        var crashLogs = new RecordingCrashLogs();
+        CrashLogs.SetSink(crashLogs);
+        var listener = new ListenerAppPause();
+        await listener.AsynkStartLoad();
+
+        ListenerAppPause.GetInstance().OnApplicationPause(true);
+        ListenerAppPause.GetInstance().OnApplicationPause(false);
+
+        Assert.Same(listener, ListenerAppPause.GetInstance());
+        Assert.Equal(["Event app_pause", "Event app_resume"], crashLogs.Logs);
+    }
+
+    [Fact]
+    public async Task A_second_persistent_host_stands_down()
+    {
+        var first = PersistentHost.GetInstance();
+        var second = new PersistentHost();
+
+        await first.AsynkStartLoad();
+        await second.AsynkStartLoad();
+
+        Assert.False(first.IsDestroyed);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, PersistentHost.GetInstance());
+    }
+
+    [Fact]
+    public async Task Every_start_counts_a_session_and_saves_it()
+    {
+        var module = new RegistrSession();
+
+        await module.AsynkStartLoad();
+        await module.AsynkStartLoad();
+
+        Assert.Equal(2, PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_SESSIONS));
+        Assert.Equal(2, _data.Preferences.SaveCount);
+    }
+
+    [Fact]
+    public async Task Only_the_first_start_marks_the_session_and_sends_first_run()
+    {
+        var crashLogs = new RecordingCrashLogs();
+        CrashLogs.SetSink(crashLogs);
+        var day = new DateTime(2026, 12, 23);
+
+        await new FirstRun(() => day).AsynkStartLoad();
+        var firstSession = SessionSettings.GetInstance();
+        Services.Unregister<SessionSettings>();
+        await new FirstRun(() => day.AddDays(1)).AsynkStartLoad();
+
+        Assert.True(firstSession.IsFirstSession);
+        Assert.Equal(day, firstSession.DataFirstSession);
+        Assert.False(SessionSettings.GetInstance().IsFirstSession);
+        Assert.True(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_WAS_FIRST_RUN));
+        Assert.Single(crashLogs.Logs, line => line == "Event first_run");
+    }
+}

@@ -1,0 +1,72 @@
+using Scanwords.Model;
+using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Model.Settings;
+using RemoteConfig = Scanwords.Model.RemoteConfig.RemoteConfig;
+
+namespace Scanwords.Core.Tests.Model.Settings;
+
+/// <summary>Tests that touch the process-wide registry, facades and remote values run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class GlobalStateCollection
+{
+    public const string Name = "Preferences and localization state";
+}
+
+/// <summary>
+/// A fresh run for one test: an in-memory store, a run environment, the built-in phrases in
+/// the given language, remote values as given, and sinks that record every side record.
+/// </summary>
+public sealed class PreferenceScope : IDisposable
+{
+    public PreferenceScope(string language = PhraseTables.Russian, bool isDevelopmentBuild = false, IReadOnlyDictionary<string, string>? remote = null)
+    {
+        Services.Clear();
+        Services.Register<IPreferenceStore>(Store);
+        Services.Register(new AppEnvironment(Path.GetTempPath(), isDevelopmentBuild));
+        Services.Register(new LocalizationService(PhraseTables.Embedded, null, language));
+        CrashLogs.SetSink(CrashKeys);
+        Analitycs.SetSink(UserProps);
+        RemoteConfig.Activate(remote ?? new Dictionary<string, string>());
+    }
+
+    public InMemoryPreferenceStore Store { get; } = new();
+
+    public RecordingCrashLog CrashKeys { get; } = new();
+
+    public RecordingAnalytics UserProps { get; } = new();
+
+    public void Dispose()
+    {
+        CrashLogs.SetSink(null);
+        Analitycs.SetSink(null);
+        RemoteConfig.Activate(new Dictionary<string, string>());
+        Services.Clear();
+    }
+}
+
+public sealed class RecordingCrashLog : ICrashLogSink
+{
+    public List<(string Key, string Value)> Keys { get; } = [];
+
+    public List<string> Logs { get; } = [];
+
+    public void AddLog(string log) => Logs.Add(log);
+
+    public void SetCustomKey(string key, string value) => Keys.Add((key, value));
+
+    public void Custom(string errorLoadModule, IReadOnlyDictionary<string, string> param) { }
+}
+
+public sealed class RecordingAnalytics : IAnalyticsSink
+{
+    public List<(string Name, string Value)> Props { get; } = [];
+
+    public void LogEvent(string name) { }
+
+    public void LogEvent(string name, string parametrName, string parametrValue) { }
+
+    public void LogEvent(string name, string parametrName, long parametrValue) { }
+
+    public void SetUserProp(string name, string value) => Props.Add((name, value));
+}

@@ -1,0 +1,81 @@
+using Scanwords.Engine.Text;
+
+namespace Scanwords.Engine.Tests.Text;
+
+public class TextLayoutTests : IClassFixture<FontFixture>
+{
+    private readonly FontFace _face;
+
+    public TextLayoutTests(FontFixture font)
+    {
+        _face = font.Face;
+    }
+
+    private string[] Lines(TextLayout layout)
+    {
+        var lines = new string[layout.LineCount];
+        foreach (var g in layout.Glyphs)
+            lines[g.Line] += char.ConvertFromUtf32(_face.Metrics(g.Index).Codepoint);
+        return lines.Select(l => l ?? string.Empty).ToArray();
+    }
+
+    private float Width(string text) => _face.Measure(text, 40);
+
+    [Fact]
+    public void A_soft_hyphen_shows_nothing_when_the_word_fits()
+    {
+        var layout = new TextLayout();
+        layout.Build(_face, "пере\u00ADход", 40, 1000, wrap: true);
+        Assert.Equal(["переход"], Lines(layout));
+        Assert.Equal(Width("переход"), layout.Width, 2);
+    }
+
+    [Theory]
+    [InlineData("пере\u00ADход", "перехо", new[] { "пере-", "ход" })]
+    [InlineData("Лёгкий пере\u00ADход", "Лёгкий пере", new[] { "Лёгкий", "переход" })]
+    [InlineData("красно-синий", "красно-си", new[] { "красно-", "синий" })]
+    [InlineData("one two three", "one two th", new[] { "one two", "three" })]
+    public void Lines_break_at_soft_hyphens_hyphens_and_spaces(string text, string fitsOnALine, string[] expected)
+    {
+        var layout = new TextLayout();
+        layout.Build(_face, text, 40, Width(fitsOnALine), wrap: true);
+        Assert.Equal(expected, Lines(layout));
+        Assert.False(layout.Forced);
+        Assert.True(layout.Width <= Width(fitsOnALine) + 0.01f);
+    }
+
+    [Fact]
+    public void A_word_wider_than_the_line_is_split_between_letters_and_reported()
+    {
+        var layout = new TextLayout();
+        layout.Build(_face, "абвгдеёжз", 40, Width("абвг"), wrap: true);
+        Assert.True(layout.Forced);
+        Assert.Equal("абвгдеёжз", string.Concat(Lines(layout)));
+        Assert.True(layout.LineCount >= 3);
+    }
+
+    [Fact]
+    public void Auto_size_picks_the_largest_size_that_fits_without_splitting_words()
+    {
+        var layout = new TextLayout();
+        const string clue = "Столица Фран\u00ADции";
+        layout.Fit(_face, clue, 10, 80, Width("Столица") * 1.02f, 100, wrap: true);
+        Assert.False(layout.Forced);
+        Assert.True(layout.Height <= 100.01f);
+        var chosen = layout.FontSize;
+        Assert.InRange(chosen, 10, 80);
+        layout.Build(_face, clue, chosen + 0.5f, Width("Столица") * 1.02f, wrap: true);
+        Assert.True(layout.Forced || layout.Height > 100.01f, "half a step larger must not fit");
+    }
+
+    [Fact]
+    public void Alignment_centres_each_line_in_the_box()
+    {
+        var layout = new TextLayout();
+        layout.Build(_face, "a\nwide line", 40, 1000, wrap: true);
+        layout.Align(TextAlign.Center, VerticalAlign.Middle, 1000, 200);
+        Assert.Equal((1000 - layout.LineWidth(0)) / 2, layout.LineOffset(0), 2);
+        Assert.Equal((1000 - layout.LineWidth(1)) / 2, layout.LineOffset(1), 2);
+        Assert.Equal((200 - 80) / 2f, layout.OffsetY, 2);
+    }
+}

@@ -1,0 +1,44 @@
+using Scanwords.Boot;
+
+namespace Scanwords.Game.Tests.Boot;
+
+public class BootOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var options = BootOptions.Parse([
+            "--data", "/tmp/d", "--server", "http://127.0.0.1:5000/", "--headless", "--script", "s.txt",
+            "--screenshot", "a.png", "--frames", "7", "--debug-greed", "t.json", "log.txt",
+        ]);
+        Assert.Equal("/tmp/d", options.DataFolder);
+        Assert.Equal(new Uri("http://127.0.0.1:5000/"), options.Server);
+        Assert.True(options.Headless);
+        Assert.Equal("s.txt", options.Script);
+        Assert.Equal("a.png", options.ScreenshotPath);
+        Assert.Equal(7, options.ScreenshotFrames);
+        Assert.Equal(("t.json", "log.txt"), options.DebugGreed);
+    }
+
+    [Theory]
+    [InlineData("--frames 0 --screenshot a.png", "--frames")]
+    [InlineData("--screenshot a.png --frames many", "--frames")]
+    [InlineData("--frames 3", "--screenshot")]
+    [InlineData("--data", "--data needs a value")]
+    [InlineData("--data --headless", "--data needs a value")]
+    [InlineData("--server ftp://x", "--server")]
+    [InlineData("--fullscreen", "unknown argument \"--fullscreen\"")]
+    public void A_wrong_command_line_is_refused_with_the_reason(string line, string reason)
+    {
+        var error = Assert.Throws<BootOptionsException>(() => BootOptions.Parse(line.Split(' ')));
+        Assert.Contains(reason, error.Message);
+    }
+
+    [Fact]
+    public void A_wrong_command_line_ends_with_exit_code_1_and_the_usage()
+    {
+        var error = new StringWriter();
+        Assert.Equal(1, GameBoot.Run(["--nope"], error));
+        Assert.Contains("usage: scanwords", error.ToString());
+    }
+}

@@ -1,0 +1,50 @@
+using Scanwords.Game.Tests.Window;
+
+namespace Scanwords.Game.Tests.Boot;
+
+public class GameBootTests
+{
+    [Fact]
+    public async Task A_missing_font_ends_the_start_with_one_line_and_exit_code_1_leaving_stored_files_alone()
+    {
+        var data = GameProcess.NewFolder();
+        var stored = Path.Combine(data, "db.db");
+        File.WriteAllBytes(stored, [1, 2, 3]);
+
+        var result = await GameProcess.Run(["--headless", "--data", data], new Dictionary<string, string?> { ["SCANWORDS_FONT"] = "/nonexistent/Font.ttf" });
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("/nonexistent/Font.ttf", result.Error);
+        Assert.Contains("fonts-dejavu-core", result.Error);
+        Assert.DoesNotContain("   at ", result.Error);
+        Assert.Equal([1, 2, 3], File.ReadAllBytes(stored));
+    }
+
+    [Fact]
+    public async Task A_data_folder_that_cannot_be_made_ends_the_start_with_one_line_and_exit_code_1()
+    {
+        var parent = GameProcess.NewFolder();
+        var blocker = Path.Combine(parent, "a-file");
+        File.WriteAllText(blocker, "stays");
+
+        var result = await GameProcess.Run(["--headless", "--data", Path.Combine(blocker, "data")]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("cannot be written", result.Error);
+        Assert.DoesNotContain("   at ", result.Error);
+        Assert.Equal("stays", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public async Task The_headless_game_draws_the_loading_scene_into_a_screenshot_and_exits_0()
+    {
+        var data = GameProcess.NewFolder();
+        var shot = Path.Combine(data, "shots", "loading.png");
+
+        var result = await GameProcess.Run(["--headless", "--data", data, "--screenshot", shot, "--frames", "3"]);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var (_, _, colours) = PngPixels.Read(shot);
+        Assert.True(colours > 2);
+    }
+}

@@ -1,0 +1,89 @@
+using Scanwords.Model;
+using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using static Scanwords.Model.StorageScanword.ScanwordStorage;
+
+namespace Scanwords.Game.Tests;
+
+/// <summary>
+/// A fresh run over a real database file in a temporary data folder, in-memory preferences and
+/// the built-in phrases; series are made up here, five scanwords each (small, medium, big...).
+/// </summary>
+public sealed class CatalogueFixture : IDisposable
+{
+    public CatalogueFixture(string language = PhraseTables.Russian)
+    {
+        DataFolder = Directory.CreateTempSubdirectory("scanwords-home-").FullName;
+        Services.Clear();
+        Analitycs.Reset();
+        CrashLogs.SetSink(null);
+        Services.Register(new AppEnvironment(DataFolder, false));
+        Services.Register<IPreferenceStore>(Preferences);
+        Services.Register(new LocalizationService(PhraseTables.Embedded, null, language));
+        Storage = new ScanwordStorage();
+        Storage.Initialize(DataFolder);
+        Services.Register(Storage);
+    }
+
+    public string DataFolder { get; }
+
+    public InMemoryPreferenceStore Preferences { get; } = new();
+
+    public ScanwordStorage Storage { get; }
+
+    public static LNG Lng => Str.CurrentLang();
+
+    /// <summary>The server identifier of scanword <paramref name="index"/> (0–4) of a series.</summary>
+    public static int ScanwordId(int seriesId, int index) => seriesId * 10 + index;
+
+    /// <summary>Adds series with the given server identifiers, five scanwords each.</summary>
+    public async Task AddSeries(IEnumerable<int> seriesIds)
+    {
+        var rows = new List<ScanwordRow>();
+        foreach (var seriesId in seriesIds)
+        {
+            ScanwordRow.SIZE_SCNAWORD[] sizes = [ScanwordRow.SIZE_SCNAWORD.SMALL, ScanwordRow.SIZE_SCNAWORD.SMALL, ScanwordRow.SIZE_SCNAWORD.MEDIUM, ScanwordRow.SIZE_SCNAWORD.MEDIUM, ScanwordRow.SIZE_SCNAWORD.BIG];
+            for (var i = 0; i < sizes.Length; i++)
+            {
+                rows.Add(new ScanwordRow
+                {
+                    id = ScanwordId(seriesId, i),
+                    data = "{\"width\":3,\"height\":3,\"cells\":[],\"series\":" + seriesId + "}",
+                    cover = $"cover_{seriesId}_{i}.png",
+                    size = sizes[i],
+                    series_id = seriesId,
+                    label = $"label {seriesId}.{i}",
+                });
+            }
+        }
+        await Storage.AddScanwords(rows, Lng);
+    }
+
+    public void SetPercent(int seriesId, int index, int percent) =>
+        Storage.SaveScanword(ScanwordId(seriesId, index), Lng, "[]", percent, 10, 0);
+
+    public void CompleteSeries(int seriesId)
+    {
+        for (var i = 0; i < 5; i++)
+        {
+            Storage.SetScanwordComplete(ScanwordId(seriesId, i), Lng, 60);
+        }
+    }
+
+    public void Dispose()
+    {
+        Storage.CloseConnection();
+        Services.Clear();
+        Analitycs.Reset();
+        CrashLogs.SetSink(null);
+        try
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

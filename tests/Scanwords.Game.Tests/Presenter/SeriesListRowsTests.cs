@@ -1,0 +1,164 @@
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Presenter;
+
+namespace Scanwords.Game.Tests.Presenter;
+
+[Collection(HomeCollection.Name)]
+public sealed class SeriesListRowsTests : IDisposable
+{
+    private readonly CatalogueFixture _catalogue = new();
+    private readonly Dictionary<int, bool> _collapsed = [];
+
+    public void Dispose() => _catalogue.Dispose();
+
+    private SeriesListRows Rows => new(_catalogue.Storage, CatalogueFixture.Lng, _collapsed);
+
+    [Fact]
+    public async Task The_series_layout_lists_coming_soon_continue_then_series_newest_first()
+    {
+        await _catalogue.AddSeries([1, 2, 3]);
+        _catalogue.SetPercent(2, 1, 40);
+        PlayerPrefsHelper.SetIntLng(CatalogueFixture.Lng, OptionsNamesInt.LAST_SCANWORD, CatalogueFixture.ScanwordId(2, 1));
+        PlayerPrefsHelper.SetIntLng(CatalogueFixture.Lng, OptionsNamesInt.LAST_SERIES, 2);
+
+        var rows = Rows.Build(combined: false);
+
+        Assert.IsType<ComingSoon>(rows[0]);
+        var continueRow = Assert.IsType<ContinueScanword>(rows[1]);
+        Assert.Equal(CatalogueFixture.ScanwordId(2, 1), continueRow.id);
+        Assert.Equal(40, continueRow.percent);
+        var series = rows.Skip(2).Cast<SeriesRow>().ToList();
+        Assert.Equal([3, 2, 1], series.Select(row => row.series_id));
+        Assert.Equal([false, true, false], series.Select(row => row.isLast));
+        Assert.Equal([3, 2, 1], series.Select(row => row.id_v2));
+    }
+
+    [Theory]
+    [InlineData(0, 40, false)]
+    [InlineData(-5, 40, false)]
+    [InlineData(999, 40, false)]
+    [InlineData(21, 100, false)]
+    [InlineData(21, 40, true)]
+    public async Task The_continue_row_needs_an_unfinished_last_scanword(int lastScanword, int percent, bool shown)
+    {
+        await _catalogue.AddSeries([2]);
+        _catalogue.SetPercent(2, 1, percent);
+        PlayerPrefsHelper.SetIntLng(CatalogueFixture.Lng, OptionsNamesInt.LAST_SCANWORD, lastScanword);
+
+        var rows = Rows.Build(combined: false);
+
+        Assert.Equal(shown, rows.OfType<ContinueScanword>().Any());
+    }
+
+    [Fact]
+    public async Task A_completed_last_series_is_not_marked_to_continue()
+    {
+        await _catalogue.AddSeries([1, 2]);
+        _catalogue.CompleteSeries(2);
+        PlayerPrefsHelper.SetIntLng(CatalogueFixture.Lng, OptionsNamesInt.LAST_SERIES, 2);
+
+        var rows = Rows.Build(combined: false);
+
+        Assert.DoesNotContain(rows.OfType<SeriesRow>(), row => row.isLast);
+    }
+
+    [Fact]
+    public async Task The_combined_layout_groups_scanwords_by_series_with_counts_marks_and_label()
+    {
+        await _catalogue.AddSeries([1, 2]);
+        _catalogue.SetPercent(2, 0, 100);
+        _catalogue.SetPercent(2, 3, 50);
+        PlayerPrefsHelper.SetIntLng(CatalogueFixture.Lng, OptionsNamesInt.LAST_SERIES, 2);
+        PlayerPrefsHelper.SetIntLng(CatalogueFixture.Lng, OptionsNamesInt.LAST_SCANWORD, CatalogueFixture.ScanwordId(2, 3));
+
+        var rows = Rows.Build(combined: true);
+
+        var groups = rows.OfType<SeriesRow>().ToList();
+        Assert.Equal([2, 1], groups.Select(group => group.series_id));
+        var started = groups[0];
+        Assert.Equal((1, 5), (started.completed, started.total));
+        Assert.Equal(-1, started.max_percent);
+        Assert.Equal(100, started.min_percent);
+        Assert.True(started.isNew);
+        Assert.True(started.isLast);
+        Assert.False(started.isCollapsed);
+        Assert.Equal("Label 2.4", started.label);
+        Assert.Equal([CatalogueFixture.ScanwordId(2, 3)], started.scanwords.Where(row => row.isLast).Select(row => row.scanword_id));
+        Assert.Equal([0, 0, 1, 1, 2], started.scanwords.Select(row => (int)row.size));
+        Assert.Equal(5, groups[1].scanwords.Count);
+        Assert.False(groups[1].isLast);
+    }
+
+    [Fact]
+    public async Task A_group_is_collapsed_as_remembered_and_always_when_complete()
+    {
+        await _catalogue.AddSeries([1, 2, 3]);
+        _catalogue.CompleteSeries(1);
+        _collapsed[1] = false;
+        _collapsed[2] = true;
+
+        var groups = Rows.Build(combined: true).OfType<SeriesRow>().ToDictionary(group => group.series_id);
+
+        Assert.True(groups[1].isCollapsed);
+        Assert.True(groups[2].isCollapsed);
+        Assert.False(groups[3].isCollapsed);
+        Assert.False(groups[1].isNew);
+    }
+
+    [Theory]
+    [InlineData("date", true, new[] { 3, 2, 1 })]
+    [InlineData("started", false, new[] { 2 })]
+    [InlineData("completed", false, new[] { 1 })]
+    [InlineData("other", false, new[] { 3, 2, 1 })]
+    public async Task Each_filter_gives_its_grouped_series(string field, bool leadingRows, int[] series)
+    {
+        await _catalogue.AddSeries([1, 2, 3]);
+        _catalogue.CompleteSeries(1);
+        _catalogue.SetPercent(2, 2, 30);
+
+        var rows = Rows.Filtered(field);
+
+        Assert.NotNull(rows);
+        Assert.Equal(leadingRows, rows[0] is ComingSoon);
+        Assert.Equal(series, rows.OfType<SeriesRow>().Select(row => row.series_id));
+        Assert.All(rows.OfType<SeriesRow>(), row => Assert.Equal(5, row.scanwords.Count));
+    }
+
+    [Theory]
+    [InlineData("started")]
+    [InlineData("completed")]
+    public async Task A_started_or_completed_filter_that_finds_nothing_gives_no_rows(string field)
+    {
+        await _catalogue.AddSeries([1, 2]);
+
+        Assert.Null(Rows.Filtered(field));
+    }
+
+    [Fact]
+    public async Task Pages_of_thirty_series_follow_until_a_window_is_empty()
+    {
+        await _catalogue.AddSeries(Enumerable.Range(1, 70));
+
+        var rows = Rows.Build(combined: true);
+        var firstPage = rows.OfType<SeriesRow>().Select(row => row.series_id).ToList();
+        var second = Rows.AddNextPage(rows, SERIES_FILTER.ALL);
+        var secondPage = rows.OfType<SeriesRow>().Select(row => row.series_id).Skip(firstPage.Count).ToList();
+        var third = Rows.AddNextPage(rows, SERIES_FILTER.ALL);
+        var thirdPage = rows.OfType<SeriesRow>().Select(row => row.series_id).Skip(firstPage.Count + secondPage.Count).ToList();
+
+        Assert.Equal(Enumerable.Range(41, 30).Reverse(), firstPage);
+        Assert.True(second);
+        Assert.Equal(Enumerable.Range(12, 29).Reverse(), secondPage);
+        Assert.True(third);
+        Assert.Equal(Enumerable.Range(1, 11).Reverse(), thirdPage);
+        Assert.False(Rows.AddNextPage(rows, SERIES_FILTER.ALL));
+    }
+
+    [Fact]
+    public void A_language_without_series_lists_only_the_coming_soon_row()
+    {
+        Assert.IsType<ComingSoon>(Assert.Single(Rows.Build(combined: false)));
+        Assert.IsType<ComingSoon>(Assert.Single(Rows.Build(combined: true)));
+    }
+}

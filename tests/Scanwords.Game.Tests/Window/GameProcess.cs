@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Scanwords.Game.Tests.Window;
+
+/// <summary>Runs the built game (scanwords.dll next to the tests) as its own process.</summary>
+internal static class GameProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static async Task<Result> Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var game = Path.Combine(AppContext.BaseDirectory, "scanwords.dll");
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(game);
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        if (environment is not null)
+        {
+            foreach (var (key, value) in environment)
+            {
+                if (value is null)
+                    info.Environment.Remove(key);
+                else
+                    info.Environment[key] = value;
+            }
+        }
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await process.WaitForExitAsync(timeout.Token);
+        return new Result(process.ExitCode, await output, await error);
+    }
+
+    public static string NewFolder()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "scanwords-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}

@@ -1,0 +1,31 @@
+using Raylib_cs;
+
+namespace Scanwords.Game.Tests.Window;
+
+/// <summary>Reads a PNG's size and its distinct colours.</summary>
+internal static class PngPixels
+{
+    public static (int Width, int Height, int Colours) Read(string path)
+    {
+        Assert.True(File.Exists(path), $"{path} was not written");
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, $"{path} is not a readable picture");
+        try
+        {
+            var distinct = new HashSet<int>();
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    distinct.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            }
+            return (image.Width, image.Height, distinct.Count);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
