@@ -29,10 +29,12 @@ public sealed partial class EngineHost : IDisposable
     private readonly Dictionary<Type, object> _kept = [];
     private readonly List<IFrameListener> _frameListeners = [];
     private readonly List<Exception> _errors = [];
-    private readonly List<(string Path, TaskCompletionSource Done)> _screenshots = [];
+    private readonly List<(string Path, DateTime Asked, TaskCompletionSource Done)> _screenshots = [];
     private readonly Action<IRenderer> _draw;
+    private readonly Action<Exception> _onError;
     private int _gameThread;
     private bool _disposed;
+    private bool _shutDown;
 
     public EngineHost(IBackend backend, EngineOptions options)
     {
@@ -45,9 +47,10 @@ public sealed partial class EngineHost : IDisposable
         Ui = new UiTree(Font, new ScreenScaler(options.ReferenceResolution), () => IsGameThread);
         Scenes = new SceneHost(this);
         Input.SceneBack = () => Scenes.Current?.OnBack() == true;
-        Tweens.CurrentScope = () => Scenes.CurrentScope;
+        Tweens.ScopeFor = TweenScope;
         Platform = new AppPlatform(options.DataFolder, options.Build, this);
         _draw = Ui.Draw;
+        _onError = ReportError;
         try
         {
             backend.Open(options, Font);
@@ -85,6 +88,9 @@ public sealed partial class EngineHost : IDisposable
 
     public TweenRunner Tweens { get; } = new();
 
+    /// <summary>Factories of objects by name (templates).</summary>
+    public ObjectTemplates Templates { get; } = new();
+
     public FontFace Font { get; }
 
     public AppPlatform Platform { get; }
@@ -101,6 +107,9 @@ public sealed partial class EngineHost : IDisposable
     public event Action? Paused;
 
     public event Action? Resumed;
+
+    /// <summary>The loop is ending (the window closed or <see cref="Quit"/>): save what must last. The open scene closes after it.</summary>
+    public event Action? Quitting;
 
     /// <summary>A failure inside a frame (a scene, a continuation, a tween callback). The headless host also rethrows it from <see cref="Step"/>.</summary>
     public event Action<Exception>? UnhandledException;
@@ -151,6 +160,18 @@ public sealed partial class EngineHost : IDisposable
 
     private int ScopeOf(WaitScope scope) => scope == WaitScope.App ? WaitScheduler.AppScope : Scenes.CurrentScope;
 
+    private int TweenScope(Node? target)
+    {
+        if (target is null)
+            return Scenes.CurrentScope;
+        for (var n = target; n is not null; n = n.Parent)
+        {
+            if (n == Ui.Persistent || n == Ui.Overlays)
+                return WaitScheduler.AppScope;
+        }
+        return Scenes.CurrentScope;
+    }
+
     internal void DropWaits(int scope)
     {
         _waits.Drop(scope);
@@ -169,7 +190,7 @@ public sealed partial class EngineHost : IDisposable
         if (!string.IsNullOrEmpty(dir))
             Directory.CreateDirectory(dir);
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        _screenshots.Add((path, done));
+        _screenshots.Add((path, DateTime.UtcNow.AddSeconds(-1), done));
         Backend.RequestScreenshot(path);
         return done.Task;
     }
@@ -210,7 +231,19 @@ public sealed partial class EngineHost : IDisposable
             RunFrame();
             ThrowIfHeadlessFailed();
         }
+        Shutdown();
+        ThrowIfHeadlessFailed();
         return ExitCode ?? 0;
+    }
+
+    /// <summary>Raises <see cref="Quitting"/> and closes the open scene; <see cref="Run"/> does it when the loop ends.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown)
+            return;
+        _shutDown = true;
+        Safely(Quitting);
+        Scenes.CloseCurrent();
     }
 
     /// <summary>Headless: runs <paramref name="frames"/> frames of 1/target-rate seconds each.</summary>
@@ -292,7 +325,7 @@ public sealed partial class EngineHost : IDisposable
             try
             {
                 if (e.Kind == InputEventKind.KeyDown && e.Key == Key.F12)
-                    _ = Screenshot(Platform.NextScreenshotPath());
+                    Observe(Screenshot(Platform.NextScreenshotPath()));
                 Input.Handle(in e, Ui, now);
             }
             catch (Exception ex)
@@ -302,7 +335,7 @@ public sealed partial class EngineHost : IDisposable
         }
         Input.EndFrame();
 
-        _waits.Run(Clock.Time, Clock.RealTime, ReportError);
+        _waits.Run(Clock.Time, Clock.RealTime);
         SyncContext.Pump();
 
         try
@@ -314,7 +347,7 @@ public sealed partial class EngineHost : IDisposable
                 _frameListeners[i].OnFrame();
             Ui.FrameDelta = Clock.DeltaTime;
             Ui.Frame();
-            Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime, ReportError);
+            Tweens.Update(Clock.DeltaTime, Clock.RealDeltaTime, _onError);
         }
         catch (Exception ex)
         {
@@ -332,9 +365,9 @@ public sealed partial class EngineHost : IDisposable
         Backend.Present(_draw, Options.ClearColor);
         if (_screenshots.Count > 0)
         {
-            foreach (var (path, done) in _screenshots)
+            foreach (var (path, asked, done) in _screenshots)
             {
-                if (File.Exists(path))
+                if (File.Exists(path) && File.GetLastWriteTimeUtc(path) >= asked)
                     done.TrySetResult();
                 else
                     done.TrySetException(new IOException($"the screenshot {path} was not written"));

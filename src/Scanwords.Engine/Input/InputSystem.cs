@@ -65,6 +65,7 @@ public sealed class InputSystem
         switch (e.Kind)
         {
             case InputEventKind.PointerDown:
+                Modifiers = e.Modifiers;
                 Down(e.Position, ui, now);
                 break;
             case InputEventKind.PointerMove:
@@ -78,6 +79,8 @@ public sealed class InputSystem
                 break;
             case InputEventKind.KeyDown:
                 Modifiers = e.Modifiers;
+                if (FocusedTakes(ui)?.OnKeyInput(e.Key, e.Modifiers) == true)
+                    break;
                 if (e.Key is Key.Escape or Key.MouseBack)
                 {
                     if (SceneBack?.Invoke() != true)
@@ -86,6 +89,8 @@ public sealed class InputSystem
                 KeyDown?.Invoke(e.Key, e.Modifiers);
                 break;
             case InputEventKind.Character:
+                if (FocusedTakes(ui)?.OnTextInput(e.Codepoint) == true)
+                    break;
                 TextTyped?.Invoke(e.Codepoint);
                 break;
         }
@@ -96,8 +101,17 @@ public sealed class InputSystem
         Pointer.Delta = Pointer.Position - _frameStart;
     }
 
-    /// <summary>Sets the modifier keys held (the backend reports them every frame).</summary>
-    internal void SetModifiers(KeyModifiers modifiers) => Modifiers = modifiers;
+    /// <summary>The focused node when it can still take keys; a focus on a hidden or disabled node is dropped.</summary>
+    private static Node? FocusedTakes(UiTree ui)
+    {
+        var focused = ui.Focused;
+        if (focused is null)
+            return null;
+        if (focused.Tree == ui && focused.IsShown && focused.IsEnabledInTree)
+            return focused;
+        ui.Focus(null);
+        return null;
+    }
 
     private void Down(Vector2 at, UiTree ui, double now)
     {
@@ -112,6 +126,8 @@ public sealed class InputSystem
         _lastMoveTime = now;
         _velocity = Vector2.Zero;
         var hit = ui.HitTest(at);
+        if (ui.Focused is { } focused && !IsWithin(hit, focused))
+            ui.Focus(null);
         p.StartedOverUi = hit is not null;
         p.IsOverUi = hit is not null;
         _pressed = FindUp(hit, static n => n.TakesPress && n.IsEnabledInTree);

@@ -46,27 +46,33 @@ public sealed class SceneHost
 
     internal int CurrentScope => Current?.Scope ?? Threading.WaitScheduler.AppScope;
 
+    /// <summary>Closes the open scene: OnClose, its root leaves the window, its waits and tweens are dropped.</summary>
+    internal void CloseCurrent()
+    {
+        var old = Current;
+        if (old is null)
+            return;
+        Current = null;
+        old.IsOpen = false;
+        try
+        {
+            old.OnClose();
+        }
+        catch (Exception e)
+        {
+            _host.ReportError(e);
+        }
+        old.Root.RemoveFromParent();
+        _host.DropWaits(old.Scope);
+    }
+
     internal void ApplyPending()
     {
         if (_pending is null)
             return;
         var name = _pending;
         _pending = null;
-        var old = Current;
-        if (old is not null)
-        {
-            old.IsOpen = false;
-            try
-            {
-                old.OnClose();
-            }
-            catch (Exception e)
-            {
-                _host.ReportError(e);
-            }
-            old.Root.RemoveFromParent();
-            _host.DropWaits(old.Scope);
-        }
+        CloseCurrent();
         var scene = _factories[name]();
         scene.Name = name;
         scene.Host = _host;

@@ -39,7 +39,7 @@ internal sealed class WaitScheduler
     }
 
     /// <summary>Completes the frame waits and every timed wait that is due.</summary>
-    public void Run(double gameTime, double realTime, Action<Exception> onError)
+    public void Run(double gameTime, double realTime)
     {
         if (_frames.Count > 0)
         {
@@ -80,8 +80,8 @@ internal sealed class WaitScheduler
                 }
                 catch (Exception e)
                 {
+                    // The awaiting code gets the failure where it awaits.
                     c.Tcs.TrySetException(e);
-                    onError(e);
                     continue;
                 }
                 if (done)

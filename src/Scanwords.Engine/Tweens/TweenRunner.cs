@@ -2,18 +2,21 @@ using Scanwords.Engine.Ui;
 
 namespace Scanwords.Engine.Tweens;
 
-/// <summary>Runs the playing tweens once per frame. Tweens started in a scene stop when it closes.</summary>
+/// <summary>
+/// Runs the playing tweens once per frame. A tween started while a scene is open stops when the
+/// scene closes, unless its target lives outside the scene (the persistent or overlay layer).
+/// </summary>
 public sealed class TweenRunner
 {
     private readonly List<Tween> _playing = [];
 
-    internal Func<int> CurrentScope { get; set; } = static () => 0;
+    internal Func<Node?, int> ScopeFor { get; set; } = static _ => 0;
 
     public int Count => _playing.Count;
 
     public T Play<T>(T tween) where T : Tween
     {
-        tween.Scope = CurrentScope();
+        tween.Scope = ScopeFor(tween.Target);
         _playing.Add(tween);
         return tween;
     }

@@ -30,6 +30,9 @@ public class Button : Image
 
     public bool IsPressed => _pressed;
 
+    /// <summary>The caption's text, so dumps and finds see what the button says.</summary>
+    public override string? ShownText => Caption is { IsShown: true } caption ? caption.ShownText : null;
+
     protected override Color DrawColor => _pressed ? Color.Shade(PressedShade) : Color;
 
     protected override float OwnFade => IsEnabledInTree ? 1f : DisabledFade;

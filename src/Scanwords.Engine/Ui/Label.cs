@@ -90,6 +90,8 @@ public class Label : Node
         if (face is null)
             return;
         var scale = PixelScale;
+        if (scale.X <= 0f || scale.Y <= 0f)
+            return;
         var box = new Vector2(ScreenRect.Width / scale.X, ScreenRect.Height / scale.Y);
         if (_dirty || MathF.Abs(box.X - _laidOutBox.X) > 0.01f || MathF.Abs(box.Y - _laidOutBox.Y) > 0.01f
             || _laidOutFontVersion < 0)

@@ -265,6 +265,8 @@ public class Node
         ScreenRect = rect;
         PixelScale = parentScale * _scale;
         ClipRect = clip;
+        if (_modal && IsShown)
+            _tree?.NoteModal();
         OnLayout();
         var childClip = _clipChildren ? clip.Intersect(rect) : clip;
         var childrenUp = ChildrenYUp;
@@ -341,6 +343,14 @@ public class Node
     protected internal virtual void OnDragEnd(Vector2 velocity) { }
 
     protected internal virtual void OnWheel(float amount) { }
+
+    /// <summary>A typed character while this node has the keyboard focus; true when taken.</summary>
+    protected internal virtual bool OnTextInput(int codepoint) => false;
+
+    /// <summary>A key while this node has the keyboard focus; true when taken.</summary>
+    protected internal virtual bool OnKeyInput(Input.Key key, Input.KeyModifiers modifiers) => false;
+
+    protected internal virtual void OnFocusChanged(bool focused) { }
 
     /// <summary>Raises <see cref="Clicked"/> as a tap would (for tests and keyboard shortcuts).</summary>
     public void Click() => OnClick();

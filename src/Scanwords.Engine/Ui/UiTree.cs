@@ -61,9 +61,32 @@ public sealed class UiTree
                 $"UI node \"{node.Name}\" changed outside the game thread; hop back with await (the game's SynchronizationContext) first");
     }
 
+    /// <summary>
+    /// A modal node was shown at the last layout: pointer input stops at it. Keyboard handlers
+    /// (the game keyboard) check this to leave typing to the box.
+    /// </summary>
+    public bool IsModalShown { get; private set; }
+
+    internal void NoteModal() => IsModalShown = true;
+
+    /// <summary>The node that gets typing first (a text field), or null.</summary>
+    public Node? Focused { get; private set; }
+
+    /// <summary>Gives the keyboard focus to <paramref name="node"/> (null takes it away).</summary>
+    public void Focus(Node? node)
+    {
+        if (node == Focused)
+            return;
+        var old = Focused;
+        Focused = node;
+        old?.OnFocusChanged(false);
+        node?.OnFocusChanged(true);
+    }
+
     /// <summary>Places every node for a window of the given pixel size.</summary>
     public void Layout(Vector2 pixels)
     {
+        IsModalShown = false;
         ScaleFactor = Scaler.ScaleFactor(pixels);
         DesignSize = pixels / ScaleFactor;
         var screen = new Rect(0, 0, pixels.X, pixels.Y);

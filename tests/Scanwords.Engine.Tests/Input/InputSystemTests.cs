@@ -89,10 +89,12 @@ public class InputSystemTests
             var modal = scene.Root.Add(new Panel(Color.Black.Fade(0.5f), "Shade") { Modal = true });
             modal.Place(0, 0, 10, 10);
             host.Step();
+            Assert.True(host.Ui.IsModalShown);
             Press(host, new Vector2(150, 100));
             Assert.DoesNotContain("click", log);
             modal.Visible = false;
             host.Step();
+            Assert.False(host.Ui.IsModalShown);
             Press(host, new Vector2(150, 100));
             Assert.Contains("click", log);
         }

@@ -85,4 +85,37 @@ public class SceneHostTests
             Assert.Equal(1, appBacks);
         }
     }
+
+    [Fact]
+    public void When_the_loop_ends_the_app_hears_it_first_and_then_the_open_scene_closes()
+    {
+        using var host = EngineHost.CreateHeadless();
+        var log = new List<string>();
+        var scene = new TestScene(async s =>
+        {
+            await Frames.Skip(3);
+            s.Host.Quit(7);
+        });
+        host.Scenes.Register("Test", () => scene);
+        host.Scenes.Load("Test");
+        host.Quitting += () => log.Add($"quitting with {scene.Log.Count} scene events");
+
+        Assert.Equal(7, host.Run());
+
+        Assert.Equal(["quitting with 1 scene events"], log);
+        Assert.Equal(["open", "close"], scene.Log);
+        Assert.Null(host.Scenes.Current);
+    }
+
+    [Fact]
+    public void Templates_make_new_objects_by_name_and_refuse_unknown_names_and_wrong_types()
+    {
+        using var host = EngineHost.CreateHeadless();
+        host.Templates.Register("Ui/BonusCoin", () => new Engine.Ui.Image(null, "BonusCoin"));
+        var first = host.Templates.Instantiate<Engine.Ui.Image>("Ui/BonusCoin");
+        var second = host.Templates.Instantiate<Engine.Ui.Node>("Ui/BonusCoin");
+        Assert.NotSame(first, second);
+        Assert.Contains("Ui/ChooseLang", Assert.Throws<InvalidOperationException>(() => host.Templates.Instantiate<Engine.Ui.Node>("Ui/ChooseLang")).Message);
+        Assert.Contains("not a Label", Assert.Throws<InvalidOperationException>(() => host.Templates.Instantiate<Engine.Ui.Label>("Ui/BonusCoin")).Message);
+    }
 }

@@ -1,3 +1,4 @@
+using Scanwords.Boot;
 using Scanwords.Game.Tests.Window;
 
 namespace Scanwords.Game.Tests.Boot;
@@ -46,5 +47,33 @@ public class GameBootTests
         Assert.True(result.ExitCode == 0, result.Error);
         var (_, _, colours) = PngPixels.Read(shot);
         Assert.True(colours > 2);
+    }
+
+    [Theory]
+    [InlineData("expect-scene Loading\ntap-text Русский\nexpect-text Выберите язык\nframes 2", 0, "")]
+    [InlineData("# fine so far\nexpect-text English\nexpect-scene Greed", 2, "script: line 3: the scene is \"Loading\", not \"Greed\"")]
+    [InlineData("frames 1\nwiggle", 2, "line 2: unknown step \"wiggle\"")]
+    public async Task A_headless_script_exits_0_when_every_step_passes_and_2_naming_the_failing_line(string script, int exitCode, string message)
+    {
+        var data = GameProcess.NewFolder();
+        var file = Path.Combine(data, "steps.txt");
+        File.WriteAllText(file, script);
+
+        var result = await GameProcess.Run(["--headless", "--data", data, "--script", file]);
+
+        Assert.True(result.ExitCode == exitCode, result.Error);
+        Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void The_development_build_flag_follows_the_build_configuration()
+    {
+        var settings = Scanwords.Engine.Platform.BuildSettings.FromAssembly(typeof(GameBoot).Assembly);
+#if DEBUG
+        Assert.True(settings.IsDevelopmentBuild);
+#else
+        Assert.False(settings.IsDevelopmentBuild);
+#endif
+        Assert.Equal(Scanwords.Engine.Platform.InstallMode.DeveloperBuild, settings.InstallMode);
     }
 }

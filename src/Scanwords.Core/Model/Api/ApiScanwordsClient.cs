@@ -60,11 +60,13 @@ public sealed class ApiScanwordsClient
     public ApiRequest Send(Uri address, Action<ApiResponseLng> callback)
     {
         var request = Send(address);
-        _ = Deliver(request, callback);
+        Deliver(request, callback);
         return request;
     }
 
-    private static async Task Deliver(ApiRequest request, Action<ApiResponseLng> callback) => callback(await request.Completion);
+    // async void: a failure inside the callback goes to the main thread's context and its crash
+    // report, instead of vanishing with an unobserved task.
+    private static async void Deliver(ApiRequest request, Action<ApiResponseLng> callback) => callback(await request.Completion);
 
     /// <summary>Awaits the HTTP answer and converts it; a failure of the transfer becomes an error response.</summary>
     public async Task<ApiResponseLng> GetResponseSafeAsync(ApiRequest request)

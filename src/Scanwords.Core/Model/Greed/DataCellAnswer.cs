@@ -30,7 +30,7 @@ public sealed class DataCellAnswer : DataCell
     }
 
     /// <summary>A one-character text, shared for the common alphabets so a big grid does not make a string per letter.</summary>
-    public static string TextOf(char letter)
+    internal static string TextOf(char letter)
     {
         if (letter >= _oneCharTexts.Length)
             return letter.ToString();

@@ -226,6 +226,8 @@ public class DataCellQuestion : DataCell
     /// <summary>Joins the model's count of solved questions.</summary>
     internal void AttachSolvedCount(SolvedQuestionsCount solvedCount)
     {
+        if (ReferenceEquals(_solvedCount, solvedCount))
+            return;
         _solvedCount = solvedCount;
         if (GetIsLock())
             solvedCount.Value++;

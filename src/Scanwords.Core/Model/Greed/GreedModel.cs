@@ -22,6 +22,7 @@ public sealed partial class GreedModel
     private readonly Dictionary<string, (short X, short Y)> _urls = new(StringComparer.Ordinal);
     private DataCell?[,] _greed = _noGreed;
     private List<DataCellQuestion> _questionsList = [];
+    private DataCell?[,]? _reportedGreed;
     private bool _isSubscribed;
 
     /// <summary>
@@ -49,10 +50,14 @@ public sealed partial class GreedModel
         catch (Exception failure)
 #pragma warning restore CA1031
         {
-            // Nothing half-built stays behind: the operations see an empty grid.
-            _greed = _noGreed;
-            _questionsList = [];
-            _urls.Clear();
+            // Nothing half-built stays behind: unless the grid was already handed to the screen,
+            // the operations see an empty one.
+            if (!ReferenceEquals(_greed, _reportedGreed))
+            {
+                _greed = _noGreed;
+                _questionsList = [];
+                _solvedCount.Value = 0;
+            }
             _listener.OnErrorLoadModelGreed(failure);
         }
     }
@@ -64,6 +69,7 @@ public sealed partial class GreedModel
         _questionsList = GetQuestionsList(greed);
         _greed = greed;
         LoadSave(greed, save);
+        _reportedGreed = greed;
         _listener.OnLoadModelGreed(greed);
         return greed;
     }

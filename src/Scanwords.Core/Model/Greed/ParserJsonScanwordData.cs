@@ -78,8 +78,7 @@ public static class ParserJsonScanwordData
             return false;
         if (element.TryGetInt64(out value))
             return true;
-        var number = element.GetDouble();
-        if (double.IsNaN(number))
+        if (!element.TryGetDouble(out var number) || !double.IsFinite(number))
             return false;
         value = number >= long.MaxValue ? long.MaxValue : number <= long.MinValue ? long.MinValue : (long)number;
         return true;

@@ -53,10 +53,10 @@ internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposa
         var k = borderScale;
         var shrink = MathF.Min(1f, MathF.Min(dest.Width / MathF.Max(1f, (l + r) * k), dest.Height / MathF.Max(1f, (tp + b) * k)));
         k *= shrink;
-        float[] sx = [source.X, source.X + l, source.Right - r, source.Right];
-        float[] sy = [source.Y, source.Y + tp, source.Bottom - b, source.Bottom];
-        float[] dx = [dest.X, dest.X + l * k, dest.Right - r * k, dest.Right];
-        float[] dy = [dest.Y, dest.Y + tp * k, dest.Bottom - b * k, dest.Bottom];
+        Span<float> sx = [source.X, source.X + l, source.Right - r, source.Right];
+        Span<float> sy = [source.Y, source.Y + tp, source.Bottom - b, source.Bottom];
+        Span<float> dx = [dest.X, dest.X + l * k, dest.Right - r * k, dest.Right];
+        Span<float> dy = [dest.Y, dest.Y + tp * k, dest.Bottom - b * k, dest.Bottom];
         for (var row = 0; row < 3; row++)
         {
             for (var col = 0; col < 3; col++)

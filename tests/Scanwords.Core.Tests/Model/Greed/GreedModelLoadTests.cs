@@ -49,7 +49,13 @@ public class GreedModelLoadTests : GreedTestBase
         var model = GreedFixtures.Load(data);
 
         Assert.Equal("A", GreedFixtures.Letter(model, 2, 2).GetRightChar());
-        Assert.Equal(2, GreedFixtures.Letter(model, 2, 2).GetQuestionCells().Count);
+        model.TapCell(1, 1, false);
+        foreach (var letter in "ORM")
+            model.InputLetter(letter.ToString());
+        Assert.False(model.GetQuestionsList()[1].GetIsLock());
+        model.TapCell(2, 2, false);
+        model.InputLetter("A");
+        Assert.True(model.GetQuestionsList()[1].GetIsLock());
     }
 
     [Theory]
@@ -94,6 +100,8 @@ public class GreedModelLoadTests : GreedTestBase
     [InlineData("[]", "no header")]
     [InlineData("[[1,0,3]]", "the header (element 0) has 3 values")]
     [InlineData("[[1,0,\"3\",3]]", "the header's width (element 2) is not a number")]
+    [InlineData("[[1,0,1e400,3]]", "the header's width (element 2) is not a number")]
+    [InlineData("[[1,0,3,3],[0,2,1,1,1,0,7,\"clue\",\"AB\",null]]", "cell 1 at (0, 2): the question id (element 9) is a JSON null, not a number")]
     [InlineData("[[1,0,3,3],[0,2,1,1,1,0,7,\"clue\"]]", "cell 1 at (0, 2): the answer (element 8) is missing")]
     [InlineData("[[1,0,3,3],[0,2,1,1,1,0,7]]", "cell 1 at (0, 2): the clue text (element 7) is missing")]
     [InlineData("[[1,0,3,3],[0,2,1,1,1,0,7,5,\"AB\"]]", "cell 1 at (0, 2): the clue text (element 7) is a JSON number, not a text")]
@@ -121,7 +129,7 @@ public class GreedModelLoadTests : GreedTestBase
     public void A_model_whose_restore_failed_keeps_nothing_of_the_half_built_grid()
     {
         var listener = new RecordingListener();
-        var model = new GreedModel(listener, GreedFixtures.TopAreNet, "[[],[0,3]]");
+        var model = new GreedModel(listener, GreedFixtures.TopAreNet, "[[3],[0,3]]");
         listener.Take();
 
         model.TapCell(1, 2, false);
@@ -129,6 +137,7 @@ public class GreedModelLoadTests : GreedTestBase
 
         Assert.Null(model.GetCell(1, 2));
         Assert.Equal(0, model.GetCountQuestions());
+        Assert.Equal(0, model.GetCountCompleteQuestions());
         Assert.False(isEntered);
         Assert.Equal(["refused 'T'"], listener.Take());
     }
