@@ -13,7 +13,11 @@ public static class LayoutGenerator
 
     public static Layout Generate(SizeClass size, int seed) => Generate(LayoutShape.Of(size), seed);
 
-    public static Layout Generate(LayoutShape shape, int seed)
+    public static Layout Generate(LayoutShape shape, int seed) =>
+        TryGenerate(shape, seed) ?? throw new InvalidOperationException($"no layout of {shape.Width} x {shape.Height} found for seed {seed}");
+
+    /// <summary>A layout for the seed, or null when none of the attempts came out well.</summary>
+    public static Layout? TryGenerate(LayoutShape shape, int seed)
     {
         for (var attempt = 0; attempt < MaxAttempts; attempt++)
         {
@@ -22,7 +26,7 @@ public static class LayoutGenerator
             if (layout is not null) return layout;
         }
 
-        throw new InvalidOperationException($"no layout of {shape.Width} x {shape.Height} found for seed {seed}");
+        return null;
     }
 
     private readonly record struct Run(int X, int Y, bool Down, int Length)
