@@ -102,7 +102,8 @@ public sealed class ApiScanwordsClient
         JsonNode? json;
         try
         {
-            json = JsonNode.Parse(text ?? "");
+            // An empty body holds no JSON value at all: it reads as nothing, not as broken JSON.
+            json = string.IsNullOrWhiteSpace(text) ? null : JsonNode.Parse(text);
         }
         catch (JsonException)
         {
