@@ -6,7 +6,7 @@ namespace Scanwords.Server;
 /// <summary>The standalone server's arguments: --port P [--data DIR] [--faults LIST].</summary>
 public sealed record CommandLine(int Port, string DataFolder, FaultOptions Faults)
 {
-    public const string Usage = "usage: scanwords-server --port P [--data DIR] [--faults slow[=MS],500,html,drop,skew[=SECONDS]]";
+    public const string Usage = "usage: scanwords-server --port P [--data DIR] [--faults slow[=MS],500,html,drop,skew[=SECONDS],every=N]";
 
     /// <summary>Where the server keeps its files when --data is not given.</summary>
     public static string DefaultDataFolder =>

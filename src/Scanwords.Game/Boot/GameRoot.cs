@@ -1,6 +1,9 @@
 using Scanwords.Engine;
 using Scanwords.Engine.Scenes;
+using Scanwords.Composition;
 using Scanwords.Model;
+using Scanwords.Presenter;
+using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Boot;
 
@@ -10,19 +13,23 @@ namespace Scanwords.Boot;
 /// </summary>
 public static class GameRoot
 {
-    public const string FirstScene = LoadingScene.SceneName;
+    public const string FirstScene = Scanwords.View.SceneLoading.PresenterSceneLoading.SceneName;
 
     public static void Compose(EngineHost host, BootOptions options)
     {
         RegisterServices(host, options);
         RegisterScenes(host.Scenes);
-        host.Scenes.Load(FirstScene);
+        host.Scenes.Load(options.DebugGreed is null ? FirstScene : PresenterSceneGreedDebug.SceneName);
     }
 
     /// <summary>The one place where scenes are named.</summary>
     public static void RegisterScenes(SceneHost scenes)
     {
-        scenes.Register(LoadingScene.SceneName, () => new LoadingScene());
+        // Start-up and home screens.
+        HomeComposition.RegisterScenes(scenes);
+        // the game screen and its grid debugging twin
+        scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        scenes.Register(PresenterSceneGreedDebug.SceneName, () => new PresenterSceneGreedDebug());
     }
 
     public static void RegisterServices(EngineHost host, BootOptions options)
@@ -30,5 +37,7 @@ public static class GameRoot
         Services.Register(host);
         Services.Register(options);
         Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild));
+        // Telemetry, navigation and the templates of the start-up and home screens.
+        HomeComposition.RegisterServices(host, options);
     }
 }

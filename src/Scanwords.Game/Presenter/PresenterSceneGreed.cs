@@ -395,6 +395,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     {
         var percent = PercentComplete.Calc(countQuiestions, totalQuestions);
         SaveProgress(percent);
+        _screen.SetProgress(percent);
         if (!PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_AUTONEXT_QUESTION))
         {
             _keyboard?.SetQuestion(question, true);

@@ -32,7 +32,13 @@ public sealed class SeriesCatalogue(ISeriesSource source)
         {
             return cached;
         }
-        var json = Serialize(source.GetSeries(lng, number));
+        var series = source.GetSeries(lng, number);
+        if (series.Number != number || series.Scanwords.Count != CatalogueSeries.ScanwordsPerSeries
+            || series.Scanwords.Any(scanword => scanword.SeriesId != number))
+        {
+            throw new InvalidOperationException($"the catalogue gave a series that is not number {number} of five scanwords");
+        }
+        var json = Serialize(series);
         if (_json.Count < CachedSeriesLimit)
         {
             _json.TryAdd((lng, number), json);

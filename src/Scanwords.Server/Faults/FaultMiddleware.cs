@@ -6,13 +6,16 @@ namespace Scanwords.Server.Faults;
 /// <summary>Applies <see cref="FaultOptions"/> in front of every server's own answers.</summary>
 public sealed class FaultMiddleware(RequestDelegate next, FaultOptions faults)
 {
+    private long _requests;
+
     public const string HtmlPage =
         "<!DOCTYPE html><html><head><title>502 Bad Gateway</title></head>" +
         "<body><h1>502 Bad Gateway</h1><p>The upstream server did not answer.</p></body></html>";
 
     public async Task InvokeAsync(HttpContext context)
     {
-        if (context.Request.Path.StartsWithSegments(ScanwordServer.EndpointsPath))
+        if (context.Request.Path.StartsWithSegments(ScanwordServer.EndpointsPath)
+            || Interlocked.Increment(ref _requests) % faults.Every != 0)
         {
             await next(context);
             return;

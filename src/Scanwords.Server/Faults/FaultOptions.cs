@@ -7,7 +7,9 @@ namespace Scanwords.Server.Faults;
 /// except "/endpoints" is affected. Written on the command line as a comma-separated list:
 /// "slow[=MS]" delays each answer (1500 ms by default), "500" answers a JSON error with status 500,
 /// "html" answers an HTML error page with status 502, "drop" closes the connection without an
-/// answer, "skew[=SECONDS]" moves the "date" header (one day ahead by default; negative goes back).
+/// answer, "skew[=SECONDS]" moves the "date" header (one day ahead by default; negative goes back),
+/// "every=N" makes the faults hit only every N-th request of each server (the others are answered
+/// normally), so that a retry can be seen to succeed.
 /// </summary>
 public sealed record FaultOptions
 {
@@ -23,7 +25,10 @@ public sealed record FaultOptions
 
     public TimeSpan DateSkew { get; init; }
 
-    public bool IsActive => this != None;
+    /// <summary>Faults hit request N, 2N, 3N ... of each server; 1 hits every request.</summary>
+    public int Every { get; init; } = 1;
+
+    public bool IsActive => this with { Every = 1 } != None;
 
     /// <summary>Reads the command-line form; throws <see cref="FormatException"/> naming the bad entry.</summary>
     public static FaultOptions Parse(string text)
@@ -39,7 +44,8 @@ public sealed record FaultOptions
                 "html" when value is null => faults with { HtmlErrorPages = true },
                 "drop" when value is null => faults with { DropConnections = true },
                 "skew" => faults with { DateSkew = TimeSpan.FromSeconds(Number(entry, value, 86400, min: long.MinValue / 2)) },
-                _ => throw new FormatException($"unknown fault '{entry}' (known: slow[=MS], 500, html, drop, skew[=SECONDS])"),
+                "every" when value is not null => faults with { Every = (int)Math.Min(Number(entry, value, 1, min: 1), int.MaxValue) },
+                _ => throw new FormatException($"unknown fault '{entry}' (known: slow[=MS], 500, html, drop, skew[=SECONDS], every=N)"),
             };
         }
         return faults;

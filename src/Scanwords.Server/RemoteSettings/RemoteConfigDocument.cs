@@ -10,13 +10,13 @@ namespace Scanwords.Server.RemoteSettings;
 /// <summary>
 /// The remote-configuration document: one JSON object from every remote key name to its value,
 /// numbers for the integer keys and texts for the text keys. The values come from the settings
-/// file "remote_config.json" in the data folder, which is written with the built-in defaults when
+/// file "remote_config_settings.json" in the data folder, which is written with the built-in defaults when
 /// it is missing; a key the file leaves out, or gives a value of the wrong kind, keeps its default.
 /// The file is read again whenever it changes.
 /// </summary>
 public sealed class RemoteConfigDocument(string dataFolder, ILogger<RemoteConfigDocument> logger)
 {
-    public const string FileName = "remote_config.json";
+    public const string FileName = "remote_config_settings.json";
 
     private static readonly JsonSerializerOptions _writeOptions = new()
     {

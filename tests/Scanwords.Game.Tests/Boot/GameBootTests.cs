@@ -50,6 +50,8 @@ public class GameBootTests
     }
 
     [Theory]
+    [InlineData("expect-scene Loading\ntap-text Русский\nexpect-text Выберите язык\nframes 2\ndump {0}", 0, "")]
+    [InlineData("# fine so far\nexpect-text English\nexpect-scene Greed", 2, "script: line 3: the scene is \"Loading\", not \"Greed\"")]
     [InlineData("frames 2\nwait 0.1\ndump {0}", 0, "")]
     [InlineData("# fine so far\nframes 1\nexpect-text No screen shows this 9f3c", 2, "script: line 3: no element showed \"No screen shows this 9f3c\" within 5 s")]
     [InlineData("frames 1\nwiggle", 2, "line 2: unknown step \"wiggle\"")]

@@ -83,12 +83,13 @@ public sealed class CatalogueApiTests : IAsyncLifetime
     [Fact]
     public async Task The_game_converter_reads_every_scanword_with_its_picture_answer_as_label()
     {
-        var response = await _server.Http.GetStringAsync(Base("ru") + "get/series?last_series=0&count_series=2&devmode=true");
+        var response = await _server.Http.GetStringAsync(Base("ru") + "get/series?last_series=0&count_series=3&devmode=true");
         var rows = ScanwordConverter.GetScanwordList(JsonNode.Parse(response)!["body"]);
 
-        Assert.Equal(10, rows.Count);
+        Assert.Equal(15, rows.Count);
         Assert.Equal(["дом", "луна", "ёлка", "звезда", "солнце"], rows.Take(5).Select(row => row.label));
-        Assert.Equal(["луна", "дом", "звезда", "ёлка", "солнце"], rows.Skip(5).Select(row => row.label));
+        Assert.Equal(["ключ", "мяч", "сердце", "облако", "яблоко"], rows.Skip(5).Take(5).Select(row => row.label));
+        Assert.Equal(["луна", "дом", "звезда", "ёлка", "солнце"], rows.Skip(10).Select(row => row.label));
         Assert.All(rows, row => Assert.NotEqual(-1, (int)row.size));
     }
 

@@ -78,6 +78,22 @@ public sealed class FaultModeTests
         Assert.Equal(server.Endpoints, endpoints);
     }
 
+    [Fact]
+    public async Task Faults_every_third_request_leave_the_others_answered()
+    {
+        await using var server = await RunningServer.StartAsync(data => Options(data, "500,every=3"));
+
+        var statuses = new List<HttpStatusCode>();
+        for (var request = 0; request < 6; request++)
+        {
+            using var response = await server.Http.GetAsync(server.Endpoints.CatalogueEn + "get/status");
+            statuses.Add(response.StatusCode);
+        }
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.InternalServerError,
+            HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.InternalServerError], statuses);
+    }
+
     [Theory]
     [InlineData("", 0, false, false, false, 0)]
     [InlineData("slow", 1500, false, false, false, 0)]
@@ -104,6 +120,8 @@ public sealed class FaultModeTests
     [InlineData("slow=fast")]
     [InlineData("slow=-5")]
     [InlineData("500=1")]
+    [InlineData("every")]
+    [InlineData("every=0")]
     [InlineData("skew=1e3")]
     public void Unknown_or_malformed_faults_are_refused(string text) =>
         Assert.Throws<FormatException>(() => FaultOptions.Parse(text));

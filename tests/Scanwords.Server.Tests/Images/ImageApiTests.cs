@@ -47,7 +47,7 @@ public sealed class ImageApiTests : IAsyncLifetime
     [Theory]
     [InlineData("pic_dragon.png", HttpStatusCode.NotFound)]
     [InlineData("server.db", HttpStatusCode.NotFound)]
-    [InlineData("remote_config.json", HttpStatusCode.NotFound)]
+    [InlineData("remote_config_settings.json", HttpStatusCode.NotFound)]
     [InlineData("..%2Fserver.db", HttpStatusCode.BadRequest)]
     [InlineData("%2E%2E%2F%2E%2E%2Fetc%2Fpasswd", HttpStatusCode.BadRequest)]
     [InlineData("..%5Cserver.db", HttpStatusCode.BadRequest)]

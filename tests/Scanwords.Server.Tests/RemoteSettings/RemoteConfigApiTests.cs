@@ -11,7 +11,7 @@ public sealed class RemoteConfigApiTests : IAsyncLifetime
 
     public async Task DisposeAsync() => await _server.DisposeAsync();
 
-    private string SettingsFile => Path.Combine(_server.DataFolder, "remote_config.json");
+    private string SettingsFile => Path.Combine(_server.DataFolder, "remote_config_settings.json");
 
     [Fact]
     public async Task The_document_names_every_remote_key_with_its_default_and_the_settings_file_is_written_with_them()

@@ -18,6 +18,9 @@ public sealed class ApiScanwordsClient
     public const string MessageTimeout = "request timed out";
     public const string MessageAborted = "request aborted";
 
+    // A repeated key would otherwise surface as a failure at the first look-up, long after parsing.
+    private static readonly JsonDocumentOptions _strictJson = new() { AllowDuplicateProperties = false };
+
     private readonly HttpClient _http;
 
     public ApiScanwordsClient(ApiSettings settings)
@@ -60,11 +63,13 @@ public sealed class ApiScanwordsClient
     public ApiRequest Send(Uri address, Action<ApiResponseLng> callback)
     {
         var request = Send(address);
-        _ = Deliver(request, callback);
+        Deliver(request, callback);
         return request;
     }
 
-    private static async Task Deliver(ApiRequest request, Action<ApiResponseLng> callback) => callback(await request.Completion);
+    // async void: a failure inside the callback goes to the main thread's context and its crash
+    // report, instead of vanishing with an unobserved task.
+    private static async void Deliver(ApiRequest request, Action<ApiResponseLng> callback) => callback(await request.Completion);
 
     /// <summary>Awaits the HTTP answer and converts it; a failure of the transfer becomes an error response.</summary>
     public async Task<ApiResponseLng> GetResponseSafeAsync(ApiRequest request)
@@ -100,7 +105,8 @@ public sealed class ApiScanwordsClient
         JsonNode? json;
         try
         {
-            json = JsonNode.Parse(text ?? "");
+            // An empty body holds no JSON value at all: it reads as nothing, not as broken JSON.
+            json = string.IsNullOrWhiteSpace(text) ? null : JsonNode.Parse(text, documentOptions: _strictJson);
         }
         catch (JsonException)
         {

@@ -26,6 +26,7 @@ public sealed class CoversService : LoadModule, IDisposable
     private bool _isDownloading;
     private bool _isDisabledCacheService;
     private bool _isExistsCacheDirectory;
+    private bool _isRetryStarted;
 
     /// <param name="settings">The image servers; the registered settings when null.</param>
     /// <param name="dataFolder">The persistent data folder; the run's when null.</param>
@@ -59,7 +60,12 @@ public sealed class CoversService : LoadModule, IDisposable
         {
             Init(lng);
         }
-        _ = RetryPeriodically();
+        // A retried start runs the module again; one retry loop is enough.
+        if (!_isRetryStarted)
+        {
+            _isRetryStarted = true;
+            _ = RetryPeriodically();
+        }
         return Task.CompletedTask;
     }
 
@@ -173,10 +179,12 @@ public sealed class CoversService : LoadModule, IDisposable
         _isDownloading = true;
         var item = _queue.First.Value;
         Memory(item.Lng)[item.URL] = CacheState.Downloading;
-        _ = Download(item);
+        Download(item);
     }
 
-    private async Task Download(CacheItem item)
+    // async void: a listener's failure goes to the main thread's context and its crash report;
+    // the periodic retry starts the queue again.
+    private async void Download(CacheItem item)
     {
         var response = await Fetch(item);
         var memory = Memory(item.Lng);
@@ -199,9 +207,9 @@ public sealed class CoversService : LoadModule, IDisposable
 
     private async Task<CoverResponse?> Fetch(CacheItem item)
     {
-        _http ??= new HttpClient(new SocketsHttpHandler { ConnectTimeout = Settings.ImageTimeout }) { Timeout = Settings.ImageTimeout };
         try
         {
+            _http ??= new HttpClient(new SocketsHttpHandler { ConnectTimeout = Settings.ImageTimeout }) { Timeout = Settings.ImageTimeout };
             using var answer = await _http.GetAsync(ImageAddress(item.URL, item.Lng), _stop.Token);
             return new CoverResponse((int)answer.StatusCode, await answer.Content.ReadAsByteArrayAsync(_stop.Token));
         }

@@ -63,8 +63,9 @@ public sealed class CrashReporter : LoadModule, ICrashLogSink, IDisposable
 
     public override Task AsynkStartLoad()
     {
-        if (!ReferenceEquals(Services.GetOrCreate(() => this), this))
+        if (!ReferenceEquals(Services.GetOrCreate(() => this), this) || _client is not null)
         {
+            // A second copy, or a retry of the start: the breadcrumbs of this run stay.
             return Task.CompletedTask;
         }
         Initialize();

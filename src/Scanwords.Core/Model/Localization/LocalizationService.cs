@@ -43,12 +43,17 @@ public sealed partial class LocalizationService
         }
     }
 
-    /// <summary>The registered service, or one over the built-in phrase tables and the registered store.</summary>
+    /// <summary>
+    /// The registered service, or one over the built-in phrase tables that keeps its language in
+    /// the preference store (none while neither a store nor a data folder is known).
+    /// </summary>
     public static LocalizationService GetInstance() => Services.GetOrCreate(() =>
-        new LocalizationService(
-            PhraseTables.Embedded,
-            Services.TryGet<IPreferenceStore>(out var store) ? store : null,
-            LanguageOfCulture(CultureInfo.CurrentUICulture)));
+        new LocalizationService(PhraseTables.Embedded, StoreOfThisRun(), LanguageOfCulture(CultureInfo.CurrentUICulture)));
+
+    private static IPreferenceStore? StoreOfThisRun() =>
+        Services.TryGet<IPreferenceStore>(out var store) ? store
+        : Services.TryGet<AppEnvironment>(out _) ? PlayerPrefsHelper.Store
+        : null;
 
     /// <summary>Russian for a Russian-speaking system, English for any other.</summary>
     public static string LanguageOfCulture(CultureInfo culture) =>
@@ -63,6 +68,9 @@ public sealed partial class LocalizationService
 
     /// <summary>The raw phrase in the current language, tokens untouched; null when missing.</summary>
     public string? FindPhrase(string phraseName) => _phrases.Find(_currentLanguage, phraseName);
+
+    /// <summary>The phrase with its name, or null when the current language has no such phrase.</summary>
+    public Phrase? Find(string phraseName) => FindPhrase(phraseName) is { } text ? new Phrase(phraseName, text) : null;
 
     /// <summary>Makes a token known to every phrase; a second token of the same name replaces the first.</summary>
     public void RegisterToken(LocalizationToken token) => _tokens[token.Name] = token;

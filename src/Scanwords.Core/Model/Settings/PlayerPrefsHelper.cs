@@ -12,40 +12,41 @@ namespace Scanwords.Model.Settings;
 /// </summary>
 public static class PlayerPrefsHelper
 {
-    private static IPreferenceStore Store => Services.GetOrCreate<IPreferenceStore>(
+    /// <summary>The registered store, or the file store of the data folder, made and registered on first use.</summary>
+    public static IPreferenceStore Store => Services.GetOrCreate<IPreferenceStore>(
         () => new FilePreferenceStore(AppEnvironment.Current.DataFolder));
 
     public static bool GetBool(OptionsNamesBool key)
     {
-        var value = Store.GetInt(key.ToString()) != 0;
-        RecordRead(key.ToString(), BoolText(value));
+        var value = Store.GetInt(KeyName.Of(key)) != 0;
+        RecordRead(KeyName.Of(key), BoolText(value));
         return value;
     }
 
     public static void SetBool(OptionsNamesBool key, bool value)
     {
-        Store.SetInt(key.ToString(), value ? 1 : 0);
-        RecordWrite(key.ToString(), BoolText(value));
+        Store.SetInt(KeyName.Of(key), value ? 1 : 0);
+        RecordWrite(KeyName.Of(key), BoolText(value));
     }
 
     public static int GetInt(OptionsNamesInt key)
     {
-        var value = Store.GetInt(key.ToString());
-        RecordRead(key.ToString(), IntText(value));
+        var value = Store.GetInt(KeyName.Of(key));
+        RecordRead(KeyName.Of(key), IntText(value));
         return value;
     }
 
     public static void SetInt(OptionsNamesInt key, int value)
     {
-        Store.SetInt(key.ToString(), value);
-        RecordWrite(key.ToString(), IntText(value));
+        Store.SetInt(KeyName.Of(key), value);
+        RecordWrite(KeyName.Of(key), IntText(value));
     }
 
     public static void IncInt(OptionsNamesInt key)
     {
-        var value = Store.GetInt(key.ToString()) + 1;
-        Store.SetInt(key.ToString(), value);
-        RecordWrite(key.ToString(), IntText(value));
+        var value = Store.GetInt(KeyName.Of(key)) + 1;
+        Store.SetInt(KeyName.Of(key), value);
+        RecordWrite(KeyName.Of(key), IntText(value));
     }
 
     /// <summary>Adds <paramref name="value"/>, which may be negative.</summary>
@@ -54,30 +55,30 @@ public static class PlayerPrefsHelper
     /// <summary>The stored 64-bit value; 0 when absent or when the stored text is not a number.</summary>
     public static long GetLong(OptionsNamesLong key)
     {
-        var text = Store.GetString(key.ToString());
+        var text = Store.GetString(KeyName.Of(key));
         var value = long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed) ? parsed : 0;
-        RecordRead(key.ToString(), LongText(value));
+        RecordRead(KeyName.Of(key), LongText(value));
         return value;
     }
 
     public static void SetLong(OptionsNamesLong key, long value)
     {
         var text = LongText(value);
-        Store.SetString(key.ToString(), text);
-        RecordWrite(key.ToString(), text);
+        Store.SetString(KeyName.Of(key), text);
+        RecordWrite(KeyName.Of(key), text);
     }
 
     public static string GetString(OptionsNamesStrings key)
     {
-        var value = Store.GetString(key.ToString());
-        RecordRead(key.ToString(), value);
+        var value = Store.GetString(KeyName.Of(key));
+        RecordRead(KeyName.Of(key), value);
         return value;
     }
 
     public static void SetString(OptionsNamesStrings key, string value)
     {
-        Store.SetString(key.ToString(), value);
-        RecordWrite(key.ToString(), value);
+        Store.SetString(KeyName.Of(key), value);
+        RecordWrite(KeyName.Of(key), value);
     }
 
     /// <summary>The member of <paramref name="key"/> for <paramref name="language"/>; the key itself when it is the same for every language.</summary>

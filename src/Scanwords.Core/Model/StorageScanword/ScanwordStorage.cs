@@ -62,7 +62,20 @@ public sealed partial class ScanwordStorage : LoadModule
     /// <summary>Opens the connection and brings the table to the current format.</summary>
     public void Initialize(string persistentDataPath)
     {
+        if (persistentDataPath != _persistentDataPath)
+        {
+            CloseConnection();
+        }
         _persistentDataPath = persistentDataPath;
+        try
+        {
+            Directory.CreateDirectory(persistentDataPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Opening the file then fails with CannotOpen, which the player is told about.
+            DebugLog.Log("data folder not created: " + e.Message);
+        }
         Run(conn =>
         {
             var columns = Columns(conn);

@@ -149,6 +149,51 @@ public static class BuiltInArt
                     canvas.DrawPath(crescent, fill);
                 }
                 break;
+            case Motif.Key:
+                line.Color = Tint(new SKColor(0xD4, 0xA0, 0x17));
+                line.StrokeWidth = 8 * s;
+                canvas.DrawCircle(30 * s, 50 * s, 16 * s, line);
+                canvas.DrawLine(46 * s, 50 * s, 90 * s, 50 * s, line);
+                canvas.DrawLine(78 * s, 50 * s, 78 * s, 64 * s, line);
+                canvas.DrawLine(88 * s, 50 * s, 88 * s, 62 * s, line);
+                break;
+            case Motif.Heart:
+                fill.Color = Tint(new SKColor(0xE5, 0x39, 0x35));
+                using (var heart = new SKPath())
+                {
+                    heart.MoveTo(50 * s, 86 * s);
+                    heart.CubicTo(10 * s, 58 * s, 8 * s, 30 * s, 28 * s, 20 * s);
+                    heart.CubicTo(40 * s, 14 * s, 48 * s, 22 * s, 50 * s, 30 * s);
+                    heart.CubicTo(52 * s, 22 * s, 60 * s, 14 * s, 72 * s, 20 * s);
+                    heart.CubicTo(92 * s, 30 * s, 90 * s, 58 * s, 50 * s, 86 * s);
+                    heart.Close();
+                    canvas.DrawPath(heart, fill);
+                }
+                break;
+            case Motif.Cloud:
+                fill.Color = Tint(new SKColor(0x90, 0xA4, 0xAE));
+                canvas.DrawCircle(32 * s, 58 * s, 16 * s, fill);
+                canvas.DrawCircle(52 * s, 46 * s, 22 * s, fill);
+                canvas.DrawCircle(72 * s, 58 * s, 15 * s, fill);
+                canvas.DrawRoundRect(16 * s, 56 * s, 72 * s, 18 * s, 9 * s, 9 * s, fill);
+                break;
+            case Motif.Apple:
+                fill.Color = Tint(new SKColor(0x6D, 0x4C, 0x41));
+                canvas.DrawRect(48 * s, 14 * s, 5 * s, 18 * s, fill);
+                fill.Color = Tint(new SKColor(0x43, 0xA0, 0x47));
+                canvas.DrawOval(62 * s, 20 * s, 11 * s, 6 * s, fill);
+                fill.Color = Tint(new SKColor(0xD3, 0x2F, 0x2F));
+                canvas.DrawCircle(39 * s, 58 * s, 25 * s, fill);
+                canvas.DrawCircle(61 * s, 58 * s, 25 * s, fill);
+                break;
+            case Motif.Ball:
+                fill.Color = Tint(new SKColor(0x1E, 0x88, 0xE5));
+                canvas.DrawCircle(50 * s, 50 * s, 38 * s, fill);
+                line.Color = colourful ? SKColors.White : SKColors.Black.WithAlpha(90);
+                line.StrokeWidth = 5 * s;
+                canvas.DrawLine(12 * s, 50 * s, 88 * s, 50 * s, line);
+                canvas.DrawOval(50 * s, 50 * s, 14 * s, 37 * s, line);
+                break;
         }
     }
 }

@@ -5,9 +5,9 @@ using Scanwords.Model.StorageScanword;
 namespace Scanwords.Server.Catalogue.BuiltIn;
 
 /// <summary>
-/// The catalogue the server serves until the content tools supply one: five hand-made scanwords
-/// per language, recombined into an endless run of series. Each series orders the two small and
-/// the two medium grids its own way and gives every scanword its own identifier and cover.
+/// The catalogue the server serves until the content tools supply one: ten hand-made scanwords
+/// per language, recombined into an endless run of series of two small, two medium and one big
+/// scanword. Every scanword gets its own identifier and a cover of its series' colouring.
 /// </summary>
 public sealed class BuiltInSeriesSource : ISeriesSource
 {
@@ -28,14 +28,14 @@ public sealed class BuiltInSeriesSource : ISeriesSource
         ArgumentOutOfRangeException.ThrowIfLessThan(seriesNumber, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(seriesNumber, CatalogueSeries.MaxNumber);
         var edition = EditionOf(lng);
-        var order = PlayingOrder(seriesNumber);
+        var places = edition.PlayingOrder(seriesNumber - 1);
         var scanwords = new CatalogueScanword[CatalogueSeries.ScanwordsPerSeries];
         for (var place = 0; place < scanwords.Length; place++)
         {
-            var grid = edition.Grids[order[place]];
+            var grid = edition.Grids[places[place]];
             scanwords[place] = new CatalogueScanword(
                 Id: seriesNumber * 10 + edition.IdOffset + place,
-                Data: edition.Data[order[place]],
+                Data: edition.Data[places[place]],
                 Cover: grid.Picture.CoverName((seriesNumber + place) % MotifNames.CoverColours),
                 Size: grid.Size,
                 SeriesId: seriesNumber);
@@ -56,31 +56,24 @@ public sealed class BuiltInSeriesSource : ISeriesSource
         return true;
     }
 
-    /// <summary>Which grid goes to each place of the series: small, small, medium, medium, big.</summary>
-    private static int[] PlayingOrder(int seriesNumber)
-    {
-        var smallsSwapped = seriesNumber % 2 == 0;
-        var mediumsSwapped = seriesNumber / 2 % 2 == 1;
-        return
-        [
-            smallsSwapped ? 1 : 0,
-            smallsSwapped ? 0 : 1,
-            mediumsSwapped ? 3 : 2,
-            mediumsSwapped ? 2 : 3,
-            4,
-        ];
-    }
-
     private Edition EditionOf(ScanwordStorage.LNG lng) =>
         _editions[lng == ScanwordStorage.LNG.Russian ? ScanwordStorage.LNG.Russian : ScanwordStorage.LNG.English];
 
     private sealed class Edition
     {
+        private readonly int[] _smalls;
+        private readonly int[] _mediums;
+        private readonly int[] _bigs;
+
         public Edition(IReadOnlyList<GridTemplate> grids, int idOffset, int firstCellId)
         {
             Grids = grids;
             IdOffset = idOffset;
             Data = [.. grids.Select((grid, index) => grid.ToData(firstCellId + index * 100))];
+            int[] OfSize(ScanwordSize size) => [.. Enumerable.Range(0, grids.Count).Where(index => grids[index].Size == size)];
+            _smalls = OfSize(ScanwordSize.Small);
+            _mediums = OfSize(ScanwordSize.Medium);
+            _bigs = OfSize(ScanwordSize.Big);
         }
 
         public IReadOnlyList<GridTemplate> Grids { get; }
@@ -88,5 +81,25 @@ public sealed class BuiltInSeriesSource : ISeriesSource
         public int IdOffset { get; }
 
         public string[] Data { get; }
+
+        /// <summary>
+        /// The grids of the series with this index (0 for series 1): a pair of small grids, a pair
+        /// of medium grids and a big one, pairs taken in turn and each pair's order flipped every
+        /// other round, so neighbouring series never repeat a grid.
+        /// </summary>
+        public int[] PlayingOrder(int index)
+        {
+            var (firstSmall, secondSmall) = Pair(_smalls, index);
+            var (firstMedium, secondMedium) = Pair(_mediums, index);
+            return [firstSmall, secondSmall, firstMedium, secondMedium, _bigs[index % _bigs.Length]];
+        }
+
+        private static (int First, int Second) Pair(int[] grids, int index)
+        {
+            var pairs = grids.Length / 2;
+            var pair = index % pairs;
+            var flipped = index / pairs % 2 == 1;
+            return flipped ? (grids[2 * pair + 1], grids[2 * pair]) : (grids[2 * pair], grids[2 * pair + 1]);
+        }
     }
 }

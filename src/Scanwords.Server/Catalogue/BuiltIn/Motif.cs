@@ -9,4 +9,9 @@ public enum Motif
     Star,
     House,
     Moon,
+    Key,
+    Heart,
+    Cloud,
+    Apple,
+    Ball,
 }

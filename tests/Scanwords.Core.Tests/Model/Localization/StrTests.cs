@@ -64,6 +64,29 @@ public sealed class StrTests
         Assert.Equal(PhraseTables.Russian, new LocalizationService(PhraseTables.Embedded, new InMemoryPreferenceStore(), PhraseTables.Russian).CurrentLanguage);
     }
 
+    [Fact]
+    public void A_language_set_before_any_preference_is_read_still_reaches_the_data_folder()
+    {
+        var folder = Directory.CreateTempSubdirectory("str-language-").FullName;
+        try
+        {
+            Services.Clear();
+            Services.Register(new AppEnvironment(folder, false));
+
+            Str.SetCurrentLanguage(PhraseTables.Russian);
+            PlayerPrefsHelper.Save();
+            Services.Clear();
+            Services.Register(new AppEnvironment(folder, false));
+
+            Assert.Equal(Scanwords.Model.StorageScanword.ScanwordStorage.LNG.Russian, Str.CurrentLang());
+        }
+        finally
+        {
+            Services.Clear();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("ru-RU", PhraseTables.Russian)]
     [InlineData("ru", PhraseTables.Russian)]

@@ -116,6 +116,20 @@ public sealed class ScanwordStorageFailureTests : IDisposable
         Assert.Contains("Corrupt", _reports.Codes);
     }
 
+    [Fact]
+    public async Task A_data_folder_that_cannot_be_made_tells_the_player_the_file_cannot_be_opened()
+    {
+        var blocked = Path.Combine(_db.Folder.Path, "blocked");
+        await File.WriteAllTextAsync(blocked, "a file where the data folder should be");
+
+        Storage.Initialize(Path.Combine(blocked, "data"));
+        await Storage.AddScanwords(StorageFixture.Series(1), LNG.Russian);
+
+        Assert.Equal(Str.Get(StrKey.ErrorDatabase_MessageCantOpen), _db.Dialog.Shown.Select(d => d.Message).Distinct().Single());
+        Assert.Equal(0, Storage.GetCountScanwords(LNG.Russian));
+        Assert.Contains("CannotOpen", _reports.Codes);
+    }
+
     private sealed class ErrorReports : ICrashLogSink
     {
         public List<string> Codes { get; } = [];

@@ -135,6 +135,7 @@ public sealed class ScanwordStorageTests : IDisposable
         }
         await delivery;
 
+        Assert.True(reads > 0, "the main thread got no statement in while the worker inserted");
         Assert.Equal(305, Storage.GetCountScanwords(LNG.Russian));
         Assert.Equal(Enumerable.Range(1, 61).Reverse(), Storage.GetSeries(SERIES_FILTER.ALL, false, LNG.Russian, -1).Select(s => s.series_id_v2));
         Assert.Equal("[[1]]", Storage.GetScanword(101, LNG.Russian)!.save);

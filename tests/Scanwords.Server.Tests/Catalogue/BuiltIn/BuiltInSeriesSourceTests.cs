@@ -6,6 +6,7 @@ using SkiaSharp;
 
 namespace Scanwords.Server.Tests.Catalogue.BuiltIn;
 
+[Collection(SharedServicesCollection.Name)]
 public sealed class BuiltInSeriesSourceTests
 {
     private static readonly ScanwordStorage.LNG[] _languages = [ScanwordStorage.LNG.Russian, ScanwordStorage.LNG.English];
@@ -17,7 +18,7 @@ public sealed class BuiltInSeriesSourceTests
         var data = new TheoryData<ScanwordStorage.LNG, int>();
         foreach (var lng in _languages)
         {
-            foreach (var number in new[] { 1, 2, 3, 4, 5, 6, 77, CatalogueSeries.MaxNumber })
+            foreach (var number in new[] { 1, 2, 3, 4, 77, CatalogueSeries.MaxNumber })
             {
                 data.Add(lng, number);
             }
@@ -56,12 +57,17 @@ public sealed class BuiltInSeriesSourceTests
     }
 
     [Fact]
-    public void Series_hold_two_small_two_medium_and_one_big_scanword_and_come_out_the_same_each_time()
+    public void Series_hold_two_small_two_medium_and_one_big_scanword_new_to_the_series_before_and_come_out_the_same_each_time()
     {
         foreach (var lng in _languages)
         {
             for (var number = 1; number <= 8; number++)
             {
+                if (number > 1)
+                {
+                    var before = _source.GetSeries(lng, number - 1).Scanwords.Select(scanword => scanword.Data);
+                    Assert.Empty(_source.GetSeries(lng, number).Scanwords.Select(scanword => scanword.Data).Intersect(before));
+                }
                 var series = _source.GetSeries(lng, number);
                 Assert.Equal(number, series.Number);
                 Assert.Equal([ScanwordSize.Small, ScanwordSize.Small, ScanwordSize.Medium, ScanwordSize.Medium, ScanwordSize.Big],
@@ -96,6 +102,11 @@ public sealed class BuiltInSeriesSourceTests
     [InlineData("pic_moon.png", BuiltInArt.PictureSize)]
     [InlineData("cover_house_0.png", BuiltInArt.CoverSize)]
     [InlineData("cover_fish_7.png", BuiltInArt.CoverSize)]
+    [InlineData("pic_key.png", BuiltInArt.PictureSize)]
+    [InlineData("pic_heart.png", BuiltInArt.PictureSize)]
+    [InlineData("pic_cloud.png", BuiltInArt.PictureSize)]
+    [InlineData("pic_apple.png", BuiltInArt.PictureSize)]
+    [InlineData("pic_ball.png", BuiltInArt.PictureSize)]
     public void Images_are_real_pngs_with_more_than_one_colour(string name, int size)
     {
         Assert.True(_source.TryGetImage(ScanwordStorage.LNG.English, name, out var image));

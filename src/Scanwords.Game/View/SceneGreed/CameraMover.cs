@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Scanwords.View.SceneGreed;
+
+/// <summary>
+/// Pans and zooms the grid camera within the grid's limits: one finger drags past the 2 mm
+/// threshold to pan, the wheel or a pinch zooms, and a move to a cell glides over one second.
+/// </summary>
+public sealed class CameraMover
+{
+    public const float MoveSeconds = 1f;
+
+    private readonly GreedCamera _camera;
+    private readonly PanGesture _gesture;
+    private Paddings _paddingMove;
+    private Vector2 _greedBounce;
+    private bool _isMoving;
+    private Vector2 _moveFrom;
+    private Vector2 _moveTo;
+    private float _moveTime;
+
+    public CameraMover(GreedCamera camera, float pixelsPerMillimetre)
+    {
+        _camera = camera;
+        _gesture = new PanGesture(pixelsPerMillimetre);
+    }
+
+    public float Sensitivity { get; set; } = 1f;
+
+    /// <summary>Extra room beyond the grid's edges, as a share of the smaller visible side.</summary>
+    public float AdditionalKoefPaddingMove { get; set; } = 0.05f;
+
+    public GreedCamera Camera => _camera;
+
+    public Paddings Paddings => _paddingMove;
+
+    public bool IsAnimating => _isMoving;
+
+    public bool IsWasMove() => _gesture.IsWasMove();
+
+    public void SetPaddings(Paddings paddings)
+    {
+        _paddingMove = paddings;
+        _camera.Position = GetBorderedCameraCoord(_camera.Position.X, _camera.Position.Y);
+    }
+
+    /// <summary>Remembers the grid's rectangle and fits it into the view; that zoom is the farthest out.</summary>
+    public void SetGridBounceAndFit(Vector2 greedSize)
+    {
+        _greedBounce = greedSize;
+        var fit = GreedFit.Compute(_camera.OrthographicSize, _camera.ViewSize, _paddingMove, greedSize, AdditionalKoefPaddingMove);
+        _camera.MaxSize = Math.Max(fit.OrthographicSize, _camera.MinSize);
+        _camera.OrthographicSize = fit.OrthographicSize;
+        _camera.Position = fit.CameraPosition;
+    }
+
+    public Vector2 GetBorderedCameraCoord(float x, float y) =>
+        new CalculatorMoveGreed(_camera.OrthographicSize, _camera.ViewSize, _paddingMove, _greedBounce,
+            AdditionalKoefPaddingMove, x, y).Calculate();
+
+    /// <summary>Glides the camera so the cell is centred in the room above the keyboard.</summary>
+    public void MoveTo(Vector2 cellCentre, float keyboardHeightPixels)
+    {
+        var target = GreedFit.TargetAboveKeyboard(cellCentre, _camera.OrthographicSize, _camera.ViewSize.Y, keyboardHeightPixels);
+        _moveFrom = _camera.Position;
+        _moveTo = GetBorderedCameraCoord(target.X, target.Y);
+        _moveTime = 0f;
+        _isMoving = true;
+    }
+
+    public void StopMove() => _isMoving = false;
+
+    public void FingerDown(Vector2 position) => _gesture.FingerDown(position);
+
+    public void FingerUp() => _gesture.FingerUp();
+
+    /// <summary>One frame: the finger moved by <paramref name="delta"/> pixels; the view zooms by <paramref name="zoom"/> about <paramref name="zoomAt"/>.</summary>
+    public void Frame(float deltaSeconds, bool isFingerDown, Vector2 fingerPosition, Vector2 delta, float zoom, Vector2 zoomAt)
+    {
+        if (zoom != 1f && zoom > 0f)
+        {
+            StopMove();
+            var before = _camera.ScreenToWorld(zoomAt);
+            _camera.OrthographicSize /= zoom;
+            var after = _camera.ScreenToWorld(zoomAt);
+            var moved = _camera.Position + before - after;
+            _camera.Position = GetBorderedCameraCoord(moved.X, moved.Y);
+        }
+        if (isFingerDown)
+        {
+            _gesture.FingerMoved(fingerPosition);
+            if (_gesture.IsWasMove())
+            {
+                StopMove();
+                var world = _camera.ScreenDeltaToWorld(delta) * Sensitivity;
+                var panned = _camera.Position - world;
+                _camera.Position = GetBorderedCameraCoord(panned.X, panned.Y);
+            }
+        }
+        if (_isMoving)
+        {
+            _moveTime += deltaSeconds;
+            var t = Math.Clamp(_moveTime / MoveSeconds, 0f, 1f);
+            var eased = 1f - (1f - t) * (1f - t);
+            _camera.Position = Vector2.Lerp(_moveFrom, _moveTo, eased);
+            if (t >= 1f)
+            {
+                _isMoving = false;
+            }
+        }
+    }
+}

@@ -1,0 +1,276 @@
+using System.Globalization;
+using System.Numerics;
+using Scanwords.Engine;
+using Scanwords.Engine.Driver;
+using Scanwords.Engine.Graphics;
+using Scanwords.Engine.Input;
+using Scanwords.Engine.Scenes;
+using Scanwords.Engine.Text;
+using Scanwords.Engine.Ui;
+using Scanwords.Model;
+using Scanwords.Model.Greed;
+using Scanwords.Model.Localization;
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Model.Utils;
+using Scanwords.Presenter;
+
+namespace Scanwords.View.SceneGreed;
+
+/// <summary>
+/// The scene "Greed": the grid, the top panel with the progress bar, the keyboard, the tutorial
+/// overlay and the boxes, with the keyboard chooser in front before the first game.
+/// </summary>
+public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
+{
+    public const float TopPanelHeight = 150f;
+
+    private readonly TutorialGreed _tutorial = new();
+    private ViewGreed _viewGreed = null!;
+    private Node _game = null!;
+    private Node _keyboardLayer = null!;
+    private Panel _barFill = null!;
+    private Label _caption = null!;
+    private Label _sizeIcon = null!;
+    private Label _error = null!;
+    private Button _showKeyboard = null!;
+    private MessageBoxView _winIsComming = null!;
+    private GreedSounds? _sounds;
+    private PresenterSceneGreed? _presenter;
+    private GameRunner? _runner;
+    private ChooseKeyboard? _chooser;
+    private bool _isGameActive;
+
+    public PresenterSceneGreed? Presenter => _presenter;
+
+    public ChooseKeyboard? Chooser => _chooser;
+
+    public ViewGreed View => _viewGreed;
+
+    public IViewGreed ViewGreed => _viewGreed;
+
+    public TutorialGreed Tutorial => _tutorial;
+
+    public float TopPadding => TopPanelHeight * Host.Ui.ScaleFactor + Host.Backend.SafeArea.Y;
+
+    public float BottomInset => Math.Max(0f, Host.Backend.PixelSize.Y - Host.Backend.SafeArea.Bottom);
+
+    protected override Task OnOpen()
+    {
+        _sounds = new GreedSounds(Host.Audio);
+        _game = Root.Add(new Node("Game"));
+        _game.Fill();
+        _viewGreed = _game.Add(new ViewGreed(Host));
+        BuildTopPanel();
+        _keyboardLayer = _game.Add(new Node("KeyboardLayer"));
+        _keyboardLayer.Fill();
+        _showKeyboard = _game.Add(new Button("⌨", "ShowKeyboardButton") { Color = Color.FromHex("#2680C2") });
+        _showKeyboard.Caption!.Color = Color.White;
+        _showKeyboard.Caption.FontSize = 70;
+        _showKeyboard.Place(Anchor.BottomRight, -30, -30, 160, 160);
+        _showKeyboard.Clicked += () => _presenter?.OnTapShowKeyboard();
+        _error = _game.Add(new Label("", "GreedError") { FontSize = 50, Color = Color.FromHex("#E12D39"), Visible = false });
+        _error.Align = TextAlign.Center;
+        _error.Place(Anchor.Center, 0, 0, 1000, 300);
+        _game.Add(new TutorialView(_tutorial, OnTutorialAction));
+        _winIsComming = _game.Add(new MessageBoxView("WinIsComming"));
+
+        _presenter = new PresenterSceneGreed(this, CoversServiceSource.Registered());
+        var gameState = new GameState(() => Frames.Next(), SetGameActive);
+        var chooseState = new ChooseKeyboardState((_, save) =>
+        {
+            _chooser = Root.Add(new ChooseKeyboard(save));
+            return _chooser;
+        })
+        { NextState = gameState };
+        _runner = new GameRunner(() => PlayerPrefsHelper.GetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2));
+        _runner.InitStates([gameState, chooseState]);
+        _runner.EnterFirstState();
+
+        Host.Input.KeyDown += OnKeyDown;
+        Host.Input.TextTyped += OnTextTyped;
+        Host.Paused += OnPaused;
+        Host.Resumed += OnResumed;
+        return Task.CompletedTask;
+    }
+
+    protected override void OnFrame()
+    {
+        if (_presenter?.Keyboard is { } keyboard)
+        {
+            _showKeyboard.Visible = _isGameActive && !keyboard.IsShown;
+        }
+    }
+
+    protected override void OnClose()
+    {
+        Host.Input.KeyDown -= OnKeyDown;
+        Host.Input.TextTyped -= OnTextTyped;
+        Host.Paused -= OnPaused;
+        Host.Resumed -= OnResumed;
+        _presenter?.Close();
+        _sounds?.Dispose();
+    }
+
+    protected override bool OnBack()
+    {
+        BackStack.GetInstance().OnBackKey();
+        return true;
+    }
+
+    public Vector2? CellScreenPoint(int x, int y)
+    {
+        if (_viewGreed.GetViewCell((short)x, (short)y) is not { } view)
+        {
+            return null;
+        }
+        return _viewGreed.Camera.WorldToScreen(_viewGreed.CentreOf(view));
+    }
+
+    public void SetKeyboard(KeyboardBase keyboard)
+    {
+        _keyboardLayer.Add(new KeyboardView(keyboard, (x, y) => _presenter?.OnTapLetterViewKeyboard(x, y)));
+    }
+
+    public void SetProgress(int percent)
+    {
+        _barFill.AnchorMax = new Vector2(percent / 100f, 1f);
+        _caption.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    public void ShowSizeIcon(ScanwordRow.SIZE_SCNAWORD size) => _sizeIcon.Text = size switch
+    {
+        ScanwordRow.SIZE_SCNAWORD.SMALL => Str.Get(StrKey.ScanwordViewSizeSmall) ?? "S",
+        ScanwordRow.SIZE_SCNAWORD.MEDIUM => Str.Get(StrKey.ScanwordViewSizeMedium) ?? "M",
+        _ => Str.Get(StrKey.ScanwordViewSizeBig) ?? "L",
+    };
+
+    public void ShowWinIsComming(ScanwordRow.SIZE_SCNAWORD size, string text) => _winIsComming.Show(_sizeIcon.Text, text);
+
+    public void ShowLoadError(string text)
+    {
+        _error.Text = text;
+        _error.Visible = true;
+    }
+
+    public void PlaySound(GreedSound sound, float volume) => _sounds?.Play(sound, volume);
+
+    public void PlayWordAnimation(IReadOnlyList<DataCellAnswer> lockedCells) => _ = ShakeAndCoins(lockedCells.Count);
+
+    public Task NextFrame() => Frames.Next();
+
+    public Task WaitSeconds(double seconds) => Wait.Seconds(seconds);
+
+    public void LoadScene(string name) => SceneManager.Load(name);
+
+    private void SetGameActive(bool active)
+    {
+        _isGameActive = active;
+        _game.Visible = active;
+        if (active && _presenter is { Model: null } presenter && presenter.Row is null)
+        {
+            presenter.Open();
+        }
+    }
+
+    private void BuildTopPanel()
+    {
+        var panel = _game.Add(new Panel(Color.FromHex("#334E68"), "TopPanel"));
+        panel.Place(Anchor.TopCenter, 0, 0, 1080, TopPanelHeight);
+        var back = panel.Add(new Button("←", "BackButton") { Color = Color.FromHex("#486581") });
+        back.Caption!.Color = Color.White;
+        back.Caption.FontSize = 70;
+        back.Place(Anchor.MiddleLeft, 20, 0, 120, 110);
+        back.Clicked += () => BackStack.GetInstance().OnBackKey();
+        var bar = panel.Add(new Panel(Color.FromHex("#9FB3C8"), "ProgressBar"));
+        bar.Place(Anchor.Center, 0, 0, 560, 44);
+        _barFill = bar.Add(new Panel(Color.FromHex("#3EBD93"), "ProgressFill"));
+        _barFill.Stretch(default);
+        _barFill.AnchorMax = new Vector2(0f, 1f);
+        _caption = panel.Add(new Label("0%", "ProgressCaption") { FontSize = 50, Color = Color.White });
+        _caption.Align = TextAlign.Center;
+        _caption.Place(Anchor.MiddleRight, -200, 0, 180, 110);
+        _sizeIcon = panel.Add(new Label("", "SizeIcon") { FontSize = 40, Color = Color.White });
+        _sizeIcon.Align = TextAlign.Center;
+        _sizeIcon.Place(Anchor.MiddleRight, -20, 0, 180, 110);
+    }
+
+    private async Task ShakeAndCoins(int newlyLocked)
+    {
+        for (var i = 0; i < Math.Min(newlyLocked, 8); i++)
+        {
+            _sizeIcon.Position = new Vector2(i % 2 == 0 ? -8f : 8f, 0f) * 1.2f + new Vector2(-20, 0);
+            _sounds?.Play(GreedSound.Coin, 0.5f);
+            await Wait.Seconds(0.15);
+        }
+        _sizeIcon.Position = new Vector2(-20, 0);
+    }
+
+    private void OnTutorialAction(TutorialType type)
+    {
+        if (TutorialGreed.IsHintTutorial(type))
+        {
+            _presenter?.OnTapTutorialHint();
+        }
+        else if (TutorialGreed.IsRewardTutorial(type))
+        {
+            _tutorial.Show(TutorialType.Shop);
+        }
+        else
+        {
+            _presenter?.OnTapTutorialClose();
+        }
+    }
+
+    private void OnKeyDown(Key key, KeyModifiers modifiers)
+    {
+        if (!_isGameActive || _presenter is null)
+        {
+            return;
+        }
+        switch (key)
+        {
+            case Key.Backspace:
+                _presenter.OnTapKeyboardDelete();
+                break;
+            case Key.Tab when (modifiers & KeyModifiers.Shift) != 0:
+                _presenter.OnTapKeyboardPreviosQuestion();
+                break;
+            case Key.Tab:
+                _presenter.OnTapKeyboardNextQeustion();
+                break;
+        }
+    }
+
+    private void OnTextTyped(int codepoint)
+    {
+        if (!_isGameActive || _presenter is null || !char.IsLetter((char)codepoint) || codepoint > char.MaxValue)
+        {
+            return;
+        }
+        _presenter.OnTypeLetter(LowerLetter((char)codepoint));
+    }
+
+    private static readonly string[] _lowerLetters = BuildLowerLetters();
+
+    // One text per letter made up front, so typing allocates nothing.
+    private static string LowerLetter(char c)
+    {
+        var lower = char.ToLowerInvariant(c);
+        return lower < _lowerLetters.Length ? _lowerLetters[lower] : lower.ToString();
+    }
+
+    private static string[] BuildLowerLetters()
+    {
+        var letters = new string[0x500];
+        for (var i = 0; i < letters.Length; i++)
+        {
+            letters[i] = ((char)i).ToString();
+        }
+        return letters;
+    }
+
+    private void OnPaused() => _presenter?.OnPause(true);
+
+    private void OnResumed() => _presenter?.OnPause(false);
+}

@@ -1,0 +1,214 @@
+using System.Globalization;
+using Scanwords.Engine.Graphics;
+using Scanwords.Engine.Text;
+using Scanwords.Engine.Ui;
+using Scanwords.Model.Greed;
+
+namespace Scanwords.View.SceneGreed;
+
+/// <summary>
+/// Draws a game keyboard from its state and turns clicks into its key presses: the clue bar,
+/// the answer strip, the letter keys and the command keys. Every node is made once.
+/// </summary>
+public sealed class KeyboardView : Node
+{
+    public const float KeyHeight = 105f;
+    public const float EasyKeyHeight = 100f;
+    public const float ClueHeight = 120f;
+    public const float StripHeight = 138f;
+
+    private static readonly Color _background = Color.FromHex("#BCCCDC");
+    private static readonly Color _keyDefault = Color.White;
+    private static readonly Color _keySelected = Color.FromHex("#7CC4FA");
+    private static readonly Color _keyHinted = Color.FromHex("#9FB3C8");
+    private static readonly Color _keyCommand = Color.FromHex("#829AB1");
+
+    private readonly KeyboardBase _keyboard;
+    private readonly Label _clue;
+    private readonly List<KeyNode> _keys = [];
+    private readonly List<string> _stripShown = [];
+    private readonly List<Button> _strip = [];
+    private readonly Node _stripGroup;
+    private readonly Node _keysGroup;
+    private readonly Action<short, short> _onTapStripLetter;
+
+    public KeyboardView(KeyboardBase keyboard, Action<short, short> onTapStripLetter) : base(nameof(KeyboardView))
+    {
+        _keyboard = keyboard;
+        _onTapStripLetter = onTapStripLetter;
+        BlocksInput = true;
+        Add(new Panel(_background, "KeyboardBackground")).Fill();
+        _stripGroup = Add(new Node("AnswerStrip"));
+        _stripGroup.Fill();
+        _keysGroup = Add(new Node("Keys"));
+        _keysGroup.Fill();
+        var clueBar = Add(new Panel(Color.FromHex("#F0F4F8"), "ClueBarBack"));
+        clueBar.Place(Anchor.TopCenter, 0, 0, 1080, ClueHeight);
+        _clue = clueBar.Add(new Label("", "ClueBar") { FontSize = 44, MinFontSize = 20, AutoSize = true, Color = Color.Black });
+        _clue.Align = TextAlign.Center;
+        _clue.VerticalAlign = VerticalAlign.Middle;
+        _clue.Fill(10);
+        BuildKeys();
+    }
+
+    public KeyboardBase Keyboard => _keyboard;
+
+    protected override void OnFrame()
+    {
+        Visible = _keyboard.IsShown;
+        if (!Visible)
+        {
+            return;
+        }
+        Alpha = _keyboard.Alpha;
+        Enabled = _keyboard.IsButtonsEnabled;
+        var scale = Tree?.ScaleFactor ?? 1f;
+        _keyboard.CanvasScale = scale;
+        Place(Anchor.BottomCenter, 0, 0, 1080, _keyboard.ContainerHeight);
+        _keysGroup.Position = new System.Numerics.Vector2(0, _keyboard.IsShowAnswer ? 0f : -StripHeight);
+        if (_clue.Text != _keyboard.ClueText)
+        {
+            _clue.Text = _keyboard.ClueText;
+        }
+        SyncStrip();
+        foreach (var keyNode in _keys)
+        {
+            var key = keyNode.Key;
+            var node = keyNode.Node;
+            node.Visible = key.IsVisible;
+            if (!key.IsVisible)
+            {
+                continue;
+            }
+            if (!ReferenceEquals(keyNode.ShownCaption, key.Caption))
+            {
+                keyNode.ShownCaption = key.Caption;
+                node.Caption!.Text = CaptionOf(key);
+            }
+            node.Color = key.IsCustomEvent ? _keyCommand : key.IsHinted ? _keyHinted : key.IsSelected ? _keySelected : _keyDefault;
+            node.Enabled = !key.IsHinted;
+        }
+    }
+
+    private void SyncStrip()
+    {
+        var letters = _keyboard.Strip.Letters;
+        while (_strip.Count < letters.Count)
+        {
+            var index = _strip.Count;
+            var button = _stripGroup.Add(new Button("", "StripLetter#" + index.ToString(CultureInfo.InvariantCulture)));
+            button.Caption!.FontSize = 56;
+            button.Clicked += () =>
+            {
+                var letter = _keyboard.Strip.Letters[index];
+                _onTapStripLetter(letter.X, letter.Y);
+            };
+            _strip.Add(button);
+            _stripShown.Add("");
+        }
+        _stripGroup.Visible = _keyboard.IsShowAnswer;
+        for (var i = 0; i < _strip.Count; i++)
+        {
+            var letter = i < letters.Count ? letters[i] : null;
+            var node = _strip[i];
+            node.Visible = letter is { IsVisible: true };
+            if (letter is not { IsVisible: true })
+            {
+                continue;
+            }
+            node.Place(Anchor.TopCenter, letter.OffsetX * 0.8f, ClueHeight + 10, StripLetter.Width * 0.8f, StripLetter.Width);
+            if (!ReferenceEquals(_stripShown[i], letter.Text))
+            {
+                _stripShown[i] = letter.Text;
+                node.Caption!.Text = letter.Text.ToUpperInvariant();
+            }
+            node.Color = GreedColors.AnswerFill(letter.State);
+        }
+    }
+
+    private void BuildKeys()
+    {
+        var top = ClueHeight + StripHeight;
+        switch (_keyboard)
+        {
+            case KeyboardControllerEasy easy:
+                var buttons = easy.Letters.Buttons;
+                for (var i = 0; i < buttons.Count; i++)
+                {
+                    var row = i / 8;
+                    var column = i % 8;
+                    AddKey(buttons[i], "KeyboardButton#" + i.ToString(CultureInfo.InvariantCulture),
+                        30 + column * 130, top + row * (EasyKeyHeight + 12), 120, EasyKeyHeight);
+                }
+                AddCommandRow(easy.CommandKeys, top + 3 * (EasyKeyHeight + 12));
+                break;
+            case KeyboardController hard:
+                for (var r = 0; r < hard.Rows.Count; r++)
+                {
+                    var row = hard.Rows[r];
+                    var units = row.Sum(k => WidthOf(hard, k));
+                    var unit = MathF.Min(86f, 1060f / units);
+                    var x = (1080f - units * unit) / 2f;
+                    for (var k = 0; k < row.Count; k++)
+                    {
+                        var width = WidthOf(hard, row[k]) * unit;
+                        AddKey(row[k], "KeyboardButton#" + row[k].Caption, x + 3, top + r * (KeyHeight + 10), width - 6, KeyHeight);
+                        x += width;
+                    }
+                }
+                break;
+        }
+    }
+
+    private static float WidthOf(KeyboardController hard, KbButton key)
+    {
+        foreach (var row in hard.Layout.Rows)
+        {
+            foreach (var definition in row)
+            {
+                if (definition.Value == key.Caption)
+                {
+                    return definition.Width;
+                }
+            }
+        }
+        return 1f;
+    }
+
+    private void AddCommandRow(IReadOnlyList<KbButton> commands, float top)
+    {
+        var width = 1040f / Math.Max(1, commands.Count);
+        for (var i = 0; i < commands.Count; i++)
+        {
+            AddKey(commands[i], "KeyboardButton#" + commands[i].Value, 20 + i * width + 4, top, width - 8, EasyKeyHeight);
+        }
+    }
+
+    private void AddKey(KbButton key, string name, float x, float y, float width, float height)
+    {
+        var node = _keysGroup.Add(new Button(CaptionOf(key), name) { Color = _keyDefault });
+        node.Caption!.FontSize = key.IsCustomEvent ? 40 : 60;
+        node.Caption.Color = Color.Black;
+        node.Place(x, y, width, height);
+        node.Clicked += () => _keyboard.Click(key);
+        _keys.Add(new KeyNode(key, node));
+    }
+
+    private static string CaptionOf(KbButton key) => key.Value switch
+    {
+        KeyboardLayout.Delete => "⌫",
+        KeyboardLayout.Hide => "▼",
+        KeyboardLayout.NextQuestion => "→",
+        KeyboardLayout.PreviosQuestion => "←",
+        _ => key.Caption.ToUpperInvariant(),
+    };
+
+    private sealed class KeyNode(KbButton key, Button node)
+    {
+        public KbButton Key { get; } = key;
+
+        public Button Node { get; } = node;
+
+        public string? ShownCaption { get; set; }
+    }
+}

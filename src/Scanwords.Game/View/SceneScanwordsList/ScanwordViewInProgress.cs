@@ -1,0 +1,23 @@
+using System.Globalization;
+using Scanwords.Model.StorageScanword;
+
+namespace Scanwords.View.SceneScanwordsList;
+
+/// <summary>A scanword under way, with its percent.</summary>
+public sealed class ScanwordViewInProgress : ScanwordView
+{
+    public ScanwordViewInProgress() : base(nameof(ScanwordViewInProgress))
+    {
+    }
+
+    public override void UpdateView(ScanwordRow row)
+    {
+        ShowDefault(withProgress: true);
+        Title.Text = ScanwordName(row) + "  ·  " + SizeName(row);
+        Progress.Set(row.percent, row.percent.ToString(CultureInfo.InvariantCulture) + "%");
+        StateIcon.Text = SizeMark(row);
+        NewIcon.Visible = false;
+        ContinueIcon.Visible = row.isLast;
+        SetUriTexture(row.cover);
+    }
+}

@@ -1,0 +1,48 @@
+using Scanwords.Engine.Graphics;
+using Scanwords.Engine.Scenes;
+using Scanwords.Engine.Text;
+using Scanwords.Engine.Ui;
+using Scanwords.Model.Localization;
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Model.Utils;
+using Scanwords.Presenter;
+using Scanwords.View.Ui.Home;
+
+namespace Scanwords.View.SceneScanwordsList;
+
+/// <summary>The scene "ScanwordsList": the scanwords of the chosen series under its head.</summary>
+public sealed class ScanwordsListScene : Scene
+{
+    public const float HeaderHeight = 150;
+
+    private CoverImages? _covers;
+
+    public PresenterSceneScanwordsList Presenter { get; private set; } = null!;
+
+    public ScanwordsListController List { get; private set; } = null!;
+
+    protected override Task OnOpen()
+    {
+        Root.Add(new Panel(HomeStyle.Background, "Background")).Fill();
+        var header = Root.Add(new Panel(HomeStyle.Accent, "Header"));
+        header.AnchorMax = new System.Numerics.Vector2(1, 0);
+        header.Size = new System.Numerics.Vector2(0, HeaderHeight);
+        var title = header.Add(new Label(Str.Get(StrKey.ScanwordListTitle) ?? "", "HeaderTitle") { FontSize = 64, Color = Color.White, Align = TextAlign.Center });
+        title.Fill();
+        _covers = new CoverImages(Host);
+        List = Root.Add(new ScanwordsListController(_covers));
+        List.Stretch(new Insets(0, HeaderHeight + 10, 0, 0));
+        var navigator = Model.Services.TryGet<IBackNavigator>(out var found) ? found : IBackNavigator.None;
+        Presenter = new PresenterSceneScanwordsList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), navigator);
+        List.SetListener(Presenter.OnClickScanwordsListController);
+        List.SetData(Presenter.Open());
+        return Task.CompletedTask;
+    }
+
+    protected override void OnClose()
+    {
+        Presenter.Close();
+        _covers?.Dispose();
+    }
+}

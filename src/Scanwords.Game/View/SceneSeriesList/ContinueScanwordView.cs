@@ -1,0 +1,25 @@
+using System.Globalization;
+using Scanwords.Model.Localization;
+using Scanwords.Model.StorageScanword;
+using Scanwords.View.SceneScanwordsList;
+
+namespace Scanwords.View.SceneSeriesList;
+
+/// <summary>The last scanword played, unfinished: one tap back into it.</summary>
+public sealed class ContinueScanwordView : ScanwordView
+{
+    public ContinueScanwordView() : base(nameof(ContinueScanwordView))
+    {
+    }
+
+    public override void UpdateView(ScanwordRow row)
+    {
+        ShowDefault(withProgress: true);
+        Title.Text = Str.Get(StrKey.LastScanwordContinue) ?? "";
+        Progress.Set(row.percent, row.percent.ToString(CultureInfo.InvariantCulture) + "%");
+        StateIcon.Text = SizeMark(row);
+        ContinueIcon.Visible = true;
+        NewIcon.Visible = false;
+        SetUriTexture(row.cover);
+    }
+}

@@ -1,0 +1,131 @@
+using Scanwords.Engine;
+using Scanwords.Engine.Graphics;
+using Scanwords.Engine.Scenes;
+using Scanwords.Engine.Text;
+using Scanwords.Engine.Ui;
+using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Model.Utils;
+using Scanwords.Presenter;
+using Scanwords.View.Sounds;
+using Scanwords.View.Ui.Home;
+using Scanwords.View.Ui.Overlays;
+using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
+
+namespace Scanwords.View.SceneSeriesList;
+
+/// <summary>The home scene "SeriesList": the header, the filter bar and the list, driven by <see cref="PresenterSceneSeriesList"/>.</summary>
+public sealed class SeriesListScene : Scene
+{
+    public const float HeaderHeight = 150;
+    public const float FilterBarHeight = 130;
+
+    private CoverImages? _covers;
+    private OverlayMessage _overlayMessageSB = null!;
+
+    public PresenterSceneSeriesList Presenter { get; private set; } = null!;
+
+    public SeriesListController List { get; private set; } = null!;
+
+    public FilterBarView Filters { get; private set; } = null!;
+
+    protected override Task OnOpen()
+    {
+        Root.Add(new Panel(HomeStyle.Background, "Background")).Fill();
+        var header = Root.Add(new Panel(HomeStyle.Accent, "Header"));
+        header.AnchorMax = new System.Numerics.Vector2(1, 0);
+        header.Size = new System.Numerics.Vector2(0, HeaderHeight);
+        var title = header.Add(new Label(Str.Get(StrKey.Scanwords) ?? "", "HeaderTitle") { FontSize = 72, Color = Color.White, Align = TextAlign.Center });
+        title.Fill();
+        Filters = Root.Add(new FilterBarView(
+        [
+            ("date", Str.Get(StrKey.FilterDate) ?? ""),
+            ("started", Str.Get(StrKey.FilterStarted) ?? ""),
+            ("completed", Str.Get(StrKey.FilterCompleted) ?? ""),
+        ]));
+        Filters.AnchorMax = new System.Numerics.Vector2(1, 0);
+        Filters.Position = new System.Numerics.Vector2(0, HeaderHeight);
+        Filters.Size = new System.Numerics.Vector2(0, FilterBarHeight);
+
+        _covers = new CoverImages(Host);
+        List = Root.Add(new SeriesListController(PresenterSceneSeriesList.IsCombined, _covers));
+        List.Stretch(new Insets(0, HeaderHeight + FilterBarHeight + 10, 0, 0));
+        _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
+
+        Presenter = new PresenterSceneSeriesList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), List,
+            BackStackNavigator(), new MessageOverlayAdapter(_overlayMessageSB), WaitSeconds);
+        List.listenerSeriesListController = view =>
+        {
+            if (view.GetData() is { } row)
+            {
+                PlayTap();
+                Presenter.OnClickSeries(row);
+            }
+        };
+        List.ListenerContinueScanword = view =>
+        {
+            if (view.GetData() is ContinueScanword row)
+            {
+                PlayTap();
+                Presenter.OnTapContinueScanword(row);
+            }
+        };
+        List.OnTapGetSeriesNow = Presenter.OnTapGetSeriesNow;
+        List.OnTapButtonSeriesAvailable = Presenter.OnTapButtonSeriesAvailable;
+        List.OnTapOfflineBackgroundComingSoon = Presenter.OnTapOfflineBackgroundComingSoon;
+        List.OnTapScanwordViewGrouped = row =>
+        {
+            PlayTap();
+            Presenter.OnTapScanwordViewGrouped(row);
+        };
+        List.OnTopSeriesTitleView = Presenter.OnTapSeriesTitleView;
+        Filters.SetListener((_, field, _) => Presenter.OnTapFilterBar(field));
+        Presenter.Open();
+        Host.Paused += OnPaused;
+        Host.Resumed += OnResumed;
+        return Task.CompletedTask;
+    }
+
+    protected override void OnClose()
+    {
+        Host.Paused -= OnPaused;
+        Host.Resumed -= OnResumed;
+        Presenter.Close();
+        List.OnTapOfflineBackgroundComingSoon = null;
+        _covers?.Dispose();
+    }
+
+    /// <summary>An open message box takes the back key first.</summary>
+    protected override bool OnBack()
+    {
+        if (_overlayMessageSB.Visible)
+        {
+            _overlayMessageSB.OnPressButton(Overlay.No);
+            return true;
+        }
+        return false;
+    }
+
+    private static IBackNavigator BackStackNavigator() =>
+        Model.Services.TryGet<IBackNavigator>(out var navigator) ? navigator : IBackNavigator.None;
+
+    private static async Task WaitSeconds(double seconds, CancellationToken cancellation)
+    {
+        await Wait.Seconds(seconds);
+        cancellation.ThrowIfCancellationRequested();
+    }
+
+    private static void PlayTap()
+    {
+        if (Model.Services.TryGet<GameSounds>(out var sounds))
+        {
+            AudioManager.GetInstance().PlayShortSound(sounds.Tap, 0.6f);
+        }
+    }
+
+    private void OnPaused() => Presenter.OnApplicationPause(true);
+
+    private void OnResumed() => Presenter.OnApplicationPause(false);
+}

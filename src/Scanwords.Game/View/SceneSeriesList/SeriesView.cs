@@ -1,0 +1,47 @@
+using Scanwords.Model.Localization;
+using Scanwords.Model.StorageScanword;
+using Scanwords.View.Ui.Home;
+
+namespace Scanwords.View.SceneSeriesList;
+
+/// <summary>A cell of one series; tapped, it tells its listener with itself.</summary>
+public abstract class SeriesView : CardCell
+{
+    private SeriesRow? _seriesRow;
+    private Action<SeriesView>? _listenerOnLick;
+    private CoverImages? _covers;
+
+    protected SeriesView(string? name) : base(name)
+    {
+        Tapped += OnCLickView;
+    }
+
+    public SeriesRow? GetData() => _seriesRow;
+
+    public void SetListener_OnLick(Action<SeriesView>? listener) => _listenerOnLick = listener;
+
+    public void SetCovers(CoverImages covers) => _covers = covers;
+
+    public void SetData(SeriesRow row)
+    {
+        _seriesRow = row;
+        UpdateView(row);
+    }
+
+    public void OnCLickView() => _listenerOnLick?.Invoke(this);
+
+    public abstract void UpdateView(Row row1);
+
+    /// <summary>"Series "label"".</summary>
+    public static string SeriesName(SeriesRow row) => Str.Get(StrKey.SeriesViewTitle) + " \"" + row.label + "\"";
+
+    public static int PercentOf(SeriesRow row) => row.total == 0 ? 0 : (int)(row.completed / (double)row.total * 100);
+
+    protected void SetUriTexture(string cover)
+    {
+        if (_covers is not null)
+        {
+            Cover.SetUriTexture(_covers, cover, Str.CurrentLang());
+        }
+    }
+}

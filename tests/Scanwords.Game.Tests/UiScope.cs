@@ -1,0 +1,64 @@
+using Scanwords.Engine;
+using Scanwords.Engine.Scenes;
+using Scanwords.Engine.Ui;
+using Scanwords.Model;
+using Scanwords.Model.Localization;
+using Scanwords.Model.Settings;
+
+namespace Scanwords.Game.Tests;
+
+/// <summary>Tests of the shared UI parts: they use the process-wide services, so they run one at a time.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class UiCollection
+{
+    public const string Name = "UI support";
+}
+
+/// <summary>
+/// A headless engine with one open scene built by the test, an in-memory preference store and
+/// the built-in phrases in the given language.
+/// </summary>
+public sealed class UiScope : IDisposable
+{
+    public UiScope(Action<Node>? build = null, string language = PhraseTables.Russian, int width = 540, int height = 960)
+    {
+        Services.Clear();
+        Services.Register<IPreferenceStore>(Store);
+        Services.Register(new LocalizationService(PhraseTables.Embedded, null, language));
+        Host = EngineHost.CreateHeadless(backend: new Scanwords.Engine.Backend.Headless.HeadlessBackend(width, height));
+        Host.Scenes.Register("Test", () => new BuiltScene(build));
+        Host.Scenes.Load("Test");
+        Host.Step();
+    }
+
+    public EngineHost Host { get; }
+
+    public InMemoryPreferenceStore Store { get; } = new();
+
+    public Node Root => Host.Scenes.Current!.Root;
+
+    public Scanwords.Engine.Backend.Headless.HeadlessBackend Backend => (Scanwords.Engine.Backend.Headless.HeadlessBackend)Host.Backend;
+
+    /// <summary>Adds a node to the open scene and runs a frame so it is laid out.</summary>
+    public T Add<T>(T node) where T : Node
+    {
+        Root.Add(node);
+        Host.Step();
+        return node;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Services.Clear();
+    }
+
+    private sealed class BuiltScene(Action<Node>? build) : Scene
+    {
+        protected override Task OnOpen()
+        {
+            build?.Invoke(Root);
+            return Task.CompletedTask;
+        }
+    }
+}

@@ -1,0 +1,165 @@
+using Scanwords.Engine;
+using Scanwords.Engine.Input;
+using Scanwords.Engine.Scenes;
+using Scanwords.Model;
+using Scanwords.Model.Api;
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Model.Utils;
+using Scanwords.Presenter;
+using Scanwords.View.SceneGreed;
+
+namespace Scanwords.Game.Tests.View.SceneGreed;
+
+/// <summary>
+/// The game scene on the headless host over a real database file in a temporary data folder,
+/// with a loopback statistics server and the preferences of a fresh installation.
+/// </summary>
+public sealed class GreedHarness : IAsyncDisposable
+{
+    private readonly Func<EngineHost> _makeHost;
+    private EngineHost? _host;
+
+    private GreedHarness(GreedScope scope, StatisticsRecorder statistics, ScanwordStorage storage, Func<EngineHost> makeHost)
+    {
+        _makeHost = makeHost;
+        Scope = scope;
+        Statistics = statistics;
+        Storage = storage;
+    }
+
+    public GreedScope Scope { get; }
+
+    public StatisticsRecorder Statistics { get; }
+
+    public ScanwordStorage Storage { get; }
+
+    /// <summary>Made on the thread that first opens the game, which then runs every frame.</summary>
+    public EngineHost Host => _host ??= Prepare(_makeHost());
+
+    public GreedScreen Screen => (GreedScreen)Host.Scenes.Current!;
+
+    public PresenterSceneGreed Presenter => Screen.Presenter!;
+
+    public static async Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data,
+        Func<EngineHost>? makeHost = null)
+    {
+        var scope = new GreedScope();
+        DefaultSettings.Init();
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, keyboardDifficulty);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
+        var statistics = await StatisticsRecorder.StartAsync();
+        Services.Register(new StatisticSettings(statistics.BaseAddress, "device-1", 9, IsStoreInstall: true));
+        var storage = await GreedFixture.StoreAsync(scope.DataFolder, data);
+        return new GreedHarness(scope, statistics, storage, makeHost ?? (() => EngineHost.CreateHeadless()));
+    }
+
+    /// <summary>Opens the game scene on the stored scanword, as the list would.</summary>
+    public void Open()
+    {
+        var session = SessionSettings.GetInstance();
+        session.scanwordId = GreedFixture.ScanwordId;
+        session.lastSelectedQuestion = (-1, -1);
+        Host.Scenes.Load(PresenterSceneGreed.SceneName);
+        Frames(4);
+    }
+
+    /// <summary>A finger down and up on the cell's centre; the camera then settles.</summary>
+    public void TapCell(int x, int y)
+    {
+        var at = Screen.CellScreenPoint(x, y) ?? throw new InvalidOperationException($"no cell {x} {y}");
+        Host.Inject(InputEvent.Down(at));
+        Frames(1);
+        Host.Inject(InputEvent.Up(at));
+        Frames(1);
+        Settle();
+    }
+
+    /// <summary>Runs frames on either backend: stepped when headless, drawn in the window otherwise.</summary>
+    public void Frames(int count)
+    {
+        if (Host.Backend.IsHeadless)
+        {
+            Host.Step(count);
+            return;
+        }
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.SyncContext);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Host.RunFrame();
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Types on the physical keyboard, on either backend.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            Host.Inject(InputEvent.Char(c));
+        }
+        Frames(1);
+    }
+
+    /// <summary>Lets the camera glide to its target.</summary>
+    public void Settle()
+    {
+        if (Host.Backend.IsHeadless)
+        {
+            Host.StepSeconds(1.1);
+        }
+        else
+        {
+            var until = Host.Clock.Time + 1.1;
+            while (Host.Clock.Time < until)
+            {
+                Frames(1);
+            }
+        }
+    }
+
+    public ScanwordRow Row() => Storage.GetScanword(GreedFixture.ScanwordId, ScanwordStorage.LNG.Russian)!;
+
+    public async Task<List<(string Path, Dictionary<string, string> Fields)>> StatisticsAsync()
+    {
+        await ApiStatistic.WhenSent();
+        return [.. Statistics.Received];
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _host?.Dispose();
+        Storage.CloseConnection();
+        await Statistics.DisposeAsync();
+        Scope.Dispose();
+    }
+
+    private static EngineHost Prepare(EngineHost host)
+    {
+        host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        host.Scenes.Register(PresenterSceneGreed.SceneAfterWin, () => new ListStandIn());
+        BackStack.GetInstance().SetNavigator(new Navigator(host));
+        return host;
+    }
+
+    private sealed class ListStandIn : Scene
+    {
+    }
+
+    private sealed class Navigator(EngineHost host) : IBackNavigator
+    {
+        public string ActiveSceneName => host.Scenes.CurrentName ?? "";
+
+        public void LoadScene(string sceneName) => host.Scenes.Load(sceneName);
+
+        public void AskExit() { }
+    }
+}

@@ -1,0 +1,160 @@
+using Scanwords.Engine.Input;
+using Scanwords.Engine.Ui;
+using Scanwords.Model;
+using Scanwords.Model.Localization;
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Model.Utils;
+using Scanwords.Presenter;
+using Scanwords.Server;
+using Scanwords.Server.Faults;
+using Scanwords.View.SceneSeriesList;
+using Scanwords.View.Ui.Overlays;
+
+namespace Scanwords.Game.Tests.View.SceneSeriesList;
+
+[Collection(HomeCollection.Name)]
+public sealed class SeriesListSceneTests
+{
+    private static ScanwordStorage Storage => ScanwordStorage.GetInstance();
+
+    private static ScanwordStorage.LNG Lng => Str.CurrentLang();
+
+    [Fact]
+    public async Task The_series_layout_leads_to_the_scanwords_of_a_series_and_on_to_the_game()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var newest = home.Find<SeriesViewNew>("SeriesViewNew#1").GetData()!;
+        Assert.Equal(Storage.GetLastSeriesId(Lng), newest.series_id);
+        Assert.Equal(SeriesView.SeriesName(newest), home.Find<SeriesViewNew>("SeriesViewNew#1").Title.Text);
+        Assert.Equal(STATE_COOLDOWN.COOLDOWN, home.Find<ComingSoonView>("ComingSoonView#0").State);
+        home.RunUntil(() => home.Find<ComingSoonView>("ComingSoonView#0").TimeText.StartsWith("23:59:", StringComparison.Ordinal), "the countdown");
+
+        home.Tap("SeriesViewNew#1");
+        home.RunUntil(() => home.Scene == "ScanwordsList" && home.Find("SeriesHead#0") is { IsShown: true }, "the scanwords of the series");
+        var session = SessionSettings.GetInstance();
+        Assert.Equal((newest.series_id, newest.id_v2), (session.seriesId, session.seriesId_v2));
+        var first = newest.id_v2 * 5 - 4;
+        var names = Enumerable.Range(1, 5).Select(i => home.Find<Scanwords.View.SceneScanwordsList.ScanwordView>("ScanwordViewNew#" + i).Title.Text).ToList();
+        Assert.All(names.Select((name, i) => (name, i)), pair => Assert.StartsWith(Str.Get(StrKey.ScanwordViewTitle) + (first + pair.i), pair.name, StringComparison.Ordinal));
+
+        home.Tap("ScanwordViewNew#2");
+        home.RunUntil(() => home.Scene == "Greed", "the game scene");
+        var tapped = Storage.GetScanwords(newest.series_id, Lng)[1];
+        Assert.Equal(tapped.scanword_id, session.scanwordId);
+        Assert.Equal((-1, -1), session.lastSelectedQuestion);
+        Assert.Equal(["SeriesList", "ScanwordsList", "Greed"], BackStack.GetInstance().Scenes);
+
+        home.Host.Press(Key.Escape);
+        home.RunUntil(() => home.Scene == "ScanwordsList", "back to the scanwords");
+        home.Host.Press(Key.Escape);
+        home.RunUntil(() => home.Scene == "SeriesList", "back home");
+        Assert.Equal(["SeriesList"], BackStack.GetInstance().Scenes);
+        home.Host.Press(Key.Escape);
+        home.RunUntil(() => home.Find("ExitQuestion") is { IsShown: true }, "the exit question");
+        home.Tap(OverlayMessage.ButtonNoName);
+        home.Host.Step();
+        Assert.Equal("SeriesList", home.Scene);
+        Assert.Null(home.Host.ExitCode);
+    }
+
+    [Fact]
+    public async Task The_combined_layout_groups_each_series_opens_a_scanword_directly_and_collapses_a_group()
+    {
+        await using var home = HomeHost.StartedAtHome("English");
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.COMBINE_SERIES_SCANWORDS, true);
+        home.Reopen("SeriesList");
+        var newest = Storage.GetSeries(SERIES_FILTER.ALL, false, Lng, 1).Single();
+        var group = home.Find<Scanwords.View.SceneSeriesList.Grouped.SeriesViewGrouped>("SeriesViewGrouped#1");
+        Assert.Equal(newest.series_id, group.GetData()!.series_id);
+        Assert.Equal(5, group.GetData()!.scanwords.Count);
+
+        home.Host.Tap(group.Find("SeriesTitleButton")!);
+        home.RunUntil(() => home.Find("SeriesTitleView#1") is { IsShown: true }, "the collapsed title");
+        Assert.True(SessionSettings.GetInstance().CollapsedSeriesView[Lng][newest.series_id]);
+
+        home.Host.Tap(home.Find("SeriesTitleView#1")!.Find("SeriesTitleButton")!);
+        home.RunUntil(() => home.Find("SeriesViewGrouped#1") is { IsShown: true }, "the expanded group");
+        group = home.Find<Scanwords.View.SceneSeriesList.Grouped.SeriesViewGrouped>("SeriesViewGrouped#1");
+        home.Host.Tap(group.Find("ScanwordViewNew#0")!);
+        home.RunUntil(() => home.Scene == "Greed", "the game scene");
+        var session = SessionSettings.GetInstance();
+        var smallest = group.GetData()!.scanwords[0];
+        Assert.Equal((newest.series_id, smallest.scanword_id, (-1, -1)), (session.seriesId, session.scanwordId, session.lastSelectedQuestion));
+        Assert.Equal(newest.series_id, PlayerPrefsHelper.GetIntCurrentLng(OptionsNamesInt.LAST_OPENED_SERIES));
+    }
+
+    [Fact]
+    public async Task The_filters_show_their_series_or_their_empty_message()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var filters = Assert.IsType<SeriesListScene>(home.Host.Scenes.Current).Filters;
+
+        home.Tap("FilterButton#started");
+        home.RunUntil(() => home.Find("OverlayMessageSB") is { IsShown: true }, "the empty message");
+        Assert.Equal(Str.Get(StrKey.MessageStartedScanwordsDontExists_Text), home.Find<Label>("Message").Text);
+        Assert.Equal("date", filters.ActiveButton!.Field);
+        home.Host.Press(Key.Escape);
+        home.Host.Step();
+        Assert.False(home.Find("OverlayMessageSB")?.IsShown ?? false);
+        Assert.Equal("SeriesList", home.Scene);
+
+        var series = Storage.GetSeries(SERIES_FILTER.ALL, false, Lng, -1);
+        var started = series[3];
+        var scanword = Storage.GetScanwords(started.series_id, Lng)[0];
+        Storage.SaveScanword(scanword.scanword_id, Lng, "[]", 40, 12, 0);
+        home.Tap("FilterButton#started");
+        home.Host.Step();
+        Assert.Equal("started", filters.ActiveButton!.Field);
+        var rows = Assert.IsType<SeriesListScene>(home.Host.Scenes.Current).List.GetData();
+        Assert.Equal([started.series_id], rows.OfType<SeriesRow>().Select(row => row.series_id));
+        home.RunUntil(() => home.Find<SeriesView>("SeriesViewNew#0").GetData()?.series_id == started.series_id, "the started series");
+
+        home.Tap("FilterButton#completed");
+        home.RunUntil(() => home.Find("OverlayMessageSB") is { IsShown: true }, "the empty message");
+        Assert.Equal(Str.Get(StrKey.MessageCompletedScanwordsDontExists_Text), home.Find<Label>("Message").Text);
+        Assert.Equal("started", filters.ActiveButton!.Field);
+
+        home.Tap(OverlayMessage.ButtonYesName);
+        home.Tap("FilterButton#date");
+        home.Host.Step();
+        Assert.IsType<ComingSoon>(Assert.IsType<SeriesListScene>(home.Host.Scenes.Current).List.GetData()[0]);
+    }
+
+    [Fact]
+    public async Task A_delivery_is_picked_up_from_the_server_once_its_clock_passed_the_period()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var newest = Storage.GetLastSeriesId(Lng);
+        var period = PlayerPrefsHelper.GetInt(OptionsNamesInt.SERIES_PERIOD_UPDATE);
+        Assert.True(period > 0);
+
+        // The same catalogue a period later: the server's clock and the device's moved on together.
+        await Services.Get<ScanwordServer>().StopAsync();
+        var later = await ScanwordServer.StartAsync(new ScanwordServerOptions
+        {
+            DataFolder = Path.Combine(home.DataFolder, "server"),
+            Faults = new FaultOptions { DateSkew = TimeSpan.FromSeconds(period + 60) },
+        });
+        Services.Register(later);
+        Services.Register(ServerAddresses.ToApiSettings(later.Endpoints, isDevelopmentBuild: false));
+        Services.Unregister<Scanwords.Model.Api.ApiScanwordsClient>();
+        var now = DateTimeOffset.UtcNow.AddSeconds(period + 60);
+        TimeUtils.SetClock(() => now);
+        var backend = (Scanwords.Engine.Backend.Headless.HeadlessBackend)home.Host.Backend;
+        backend.IsActive = false;
+        home.Host.Step();
+        backend.IsActive = true;
+        home.RunUntil(() => home.Find<ComingSoonView>("ComingSoonView#0").State == STATE_COOLDOWN.AVAILABLE, "the next series to be available");
+
+        home.Tap("ComingSoonPickup");
+        home.Host.Step();
+        Assert.Equal(STATE_COOLDOWN.DOWNLOADING, home.Find<ComingSoonView>("ComingSoonView#0").State);
+        home.RunUntil(() => Storage.GetLastSeriesId(Lng) == newest + 1 && home.Find<ComingSoonView>("ComingSoonView#0").State == STATE_COOLDOWN.COOLDOWN, "the delivery");
+
+        var delivered = Storage.GetSeries(SERIES_FILTER.ALL, false, Lng, 1).Single();
+        home.RunUntil(() => home.Find<SeriesViewNew>("SeriesViewNew#1").GetData()?.series_id == delivered.series_id, "the new series at the top");
+        Assert.Equal(now.ToUnixTimeSeconds(), PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE_LOCAL));
+        Assert.Equal(5, Storage.GetScanwords(delivered.series_id, Lng).Count);
+    }
+}
