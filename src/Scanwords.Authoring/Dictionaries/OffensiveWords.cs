@@ -7,6 +7,9 @@ public static class OffensiveWords
 {
     private static readonly Lazy<string[]> _stems = new(Load);
 
+    /// <summary>A fingerprint of the list, so a changed list rebuilds the cached dictionaries.</summary>
+    public static int Fingerprint => Seeds.Mix(_stems.Value.Select(s => s.Aggregate(17, (h, c) => h * 31 + c)).ToArray());
+
     public static bool IsOffensive(string text)
     {
         foreach (var word in ClueRules.Words(text))

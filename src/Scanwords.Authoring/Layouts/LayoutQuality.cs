@@ -4,7 +4,7 @@ namespace Scanwords.Authoring.Layouts;
 public static class LayoutQuality
 {
     public const double MinLetterShare = 0.5;
-    public const double MinCrossedShare = 0.5;
+    public const double MinCrossedShare = 0.55;
     public const double MaxBlockShare = 0.25;
 
     public static double LetterShare(Layout layout) => (double)layout.LetterCount / (layout.Width * layout.Height);

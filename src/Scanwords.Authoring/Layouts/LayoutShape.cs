@@ -6,12 +6,14 @@ public sealed record LayoutShape(int Width, int Height, int PictureWidth, int Pi
     /// <summary>The same shape with answers of at least <paramref name="minRun"/> letters.</summary>
     public LayoutShape WithMinRun(int minRun) => this with { MinRun = minRun };
 
-    // Nine columns keep the letters large enough to tap on a phone; the larger classes add rows and columns.
+    // Nine columns keep the letters large enough to tap on a phone; the larger classes add rows and
+    // columns. Answers of at most seven letters and a fifth of the cells as questions keep the grids
+    // fillable from dictionaries of some ten thousand nouns.
     public static LayoutShape Of(SizeClass size) => size switch
     {
-        SizeClass.Small => new LayoutShape(9, 12, 2, 2, 8, 0.15),
-        SizeClass.Medium => new LayoutShape(13, 17, 3, 2, 9, 0.15),
-        SizeClass.Big => new LayoutShape(17, 23, 3, 3, 10, 0.15),
+        SizeClass.Small => new LayoutShape(9, 12, 2, 2, 7, 0.2),
+        SizeClass.Medium => new LayoutShape(13, 17, 3, 2, 7, 0.2),
+        SizeClass.Big => new LayoutShape(17, 23, 3, 3, 7, 0.2),
         _ => throw new ArgumentOutOfRangeException(nameof(size), size, "unknown size class"),
     };
 }

@@ -2,7 +2,6 @@ using Scanwords.Authoring.Dictionaries;
 using Scanwords.Authoring.Filling;
 using Scanwords.Authoring.Layouts;
 using Scanwords.Authoring.Output;
-using Scanwords.Model.StorageScanword;
 
 namespace Scanwords.Authoring.Series;
 
@@ -18,9 +17,7 @@ public sealed class ScanwordGenerator(WordDictionary dictionary)
 
     public WordIndex Index { get; } = new(dictionary);
 
-    /// <summary>Small Russian grids take answers of four letters or more: its three-letter nouns are too few to cross each other.</summary>
-    public LayoutShape ShapeOf(SizeClass size) =>
-        Dictionary.Language == ScanwordStorage.LNG.Russian && size == SizeClass.Small ? LayoutShape.Of(size).WithMinRun(4) : LayoutShape.Of(size);
+    public static LayoutShape ShapeOf(SizeClass size) => LayoutShape.Of(size);
 
     public GeneratedScanword Generate(SizeClass size, int seed, int scanwordId, IReadOnlySet<string>? excluded = null, IFillLog? log = null) =>
         Generate(ShapeOf(size), size, seed, scanwordId, excluded, log);
