@@ -16,6 +16,7 @@ namespace Scanwords.Bench.Home;
 /// Target: under 500 ms.
 /// </summary>
 [MemoryDiagnoser]
+[MinColumn, MaxColumn]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
 public class HomeStartBenchmarks
 {
