@@ -96,6 +96,10 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
 
     protected override void OnFrame()
     {
+        if (_isGameActive)
+        {
+            _presenter?.Tick(Host.IsPaused ? 0f : Host.Clock.DeltaTime);
+        }
         if (_presenter?.Keyboard is { } keyboard)
         {
             _showKeyboard.Visible = _isGameActive && !keyboard.IsShown;
@@ -158,8 +162,6 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
     public void PlayWordAnimation(IReadOnlyList<DataCellAnswer> lockedCells) => _ = ShakeAndCoins(lockedCells.Count);
 
     public Task NextFrame() => Frames.Next();
-
-    public Task WaitSeconds(double seconds) => Wait.Seconds(seconds);
 
     public void LoadScene(string name) => SceneManager.Load(name);
 
