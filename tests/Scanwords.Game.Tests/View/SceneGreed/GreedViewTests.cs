@@ -99,6 +99,31 @@ public sealed class GreedViewTests
         Assert.NotNull(game.Presenter.Model);
     }
 
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, -1)]
+    public async Task Coming_back_from_the_shop_selects_the_last_question_again_and_a_list_never_does(bool isFromShop, int selected)
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        SessionSettings.GetInstance().isNeedShowOverlayRewardAd = isFromShop;
+        game.Open(lastSelectedQuestion: (0, 1));
+        game.Frames(2);
+
+        Assert.Equal(selected, game.Presenter.Model!.GetLastSelectQuestion()?.GetId() ?? -1);
+    }
+
+    [Fact]
+    public async Task A_scanword_missing_from_the_database_leaves_the_screen_with_its_error_text()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        game.Open(scanwordId: 999);
+
+        Assert.Null(game.Presenter.Model);
+        Assert.False(string.IsNullOrEmpty(game.Host.Ui.FindByName("GreedError")!.ShownText));
+        game.Host.Press(Key.Escape);
+        Assert.Equal("Greed", game.Host.Scenes.CurrentName);
+    }
+
     private static GreedPicture GreedPictureOf(byte[] png)
     {
         Assert.True(GreedPicture.TryDecode(png, out var picture));
