@@ -124,6 +124,23 @@ public sealed class GreedViewTests
         Assert.Equal("Greed", game.Host.Scenes.CurrentName);
     }
 
+    [Fact]
+    public async Task The_keyboard_reserves_its_height_in_pixels_below_the_grid_while_shown()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        game.Open();
+        var mover = game.Screen.View.CameraMover;
+        var scale = game.Host.Ui.ScaleFactor;
+        Assert.Equal(0f, mover.Paddings.Bottom);
+        Assert.Equal(GreedScreen.TopPanelHeight * scale, mover.Paddings.Top, 2);
+
+        game.TapCell(1, 2);
+        Assert.Equal(KeyboardController.HEIGHT_WITH_ANSWER * scale, mover.Paddings.Bottom, 2);
+
+        game.Host.TapName("KeyboardButton#hide");
+        Assert.Equal(0f, mover.Paddings.Bottom);
+    }
+
     private static GreedPicture GreedPictureOf(byte[] png)
     {
         Assert.True(GreedPicture.TryDecode(png, out var picture));
