@@ -199,7 +199,7 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         _caption = panel.Add(new Label("0%", "ProgressCaption") { FontSize = 50, Color = Color.White });
         _caption.Align = TextAlign.Center;
         _caption.Place(Anchor.MiddleRight, -200, 0, 180, 110);
-        _sizeIcon = panel.Add(new Label("", "SizeIcon") { FontSize = 40, Color = Color.White });
+        _sizeIcon = panel.Add(new Label("", "SizeIcon") { FontSize = 40, MinFontSize = 18, AutoSize = true, Wrap = false, Color = Color.White });
         _sizeIcon.Align = TextAlign.Center;
         _sizeIcon.Place(Anchor.MiddleRight, -20, 0, 180, 110);
     }
