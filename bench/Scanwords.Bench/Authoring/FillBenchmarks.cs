@@ -7,14 +7,16 @@ using BenchmarkDotNet.Toolchains.InProcess.NoEmit;
 using Scanwords.Authoring.Dictionaries;
 using Scanwords.Authoring.Filling;
 using Scanwords.Authoring.Layouts;
+using Scanwords.Authoring.Series;
 using Scanwords.Model.StorageScanword;
 
 namespace Scanwords.Bench.Authoring;
 
 /// <summary>
-/// Fill time and success rate of the filler over 100 seeds per size class, with Qxw filling the
-/// same layouts from the same word list as the reference. One pass over the seeds is one
-/// operation; the per-seed statistics are the custom columns.
+/// Fill time and success rate of the filler over 100 seeds per size class (`Ours`: one layout per
+/// seed; `Generated`: the generator's road, which moves on to another layout when one is too hard),
+/// with Qxw filling the same layouts from the same word list as the reference. One pass over the
+/// seeds is one operation; the per-seed statistics are the custom columns.
 /// </summary>
 [Config(typeof(Config))]
 public class FillBenchmarks
@@ -25,6 +27,7 @@ public class FillBenchmarks
 
     private readonly List<Layout> _layouts = [];
     private WordIndex _index = null!;
+    private ScanwordGenerator _generator = null!;
     private string _wordList = "";
     private string _folder = "";
 
@@ -38,7 +41,8 @@ public class FillBenchmarks
     public void Setup()
     {
         var dictionary = DictionaryCache.Default.Get(Language);
-        _index = new WordIndex(dictionary);
+        _generator = new ScanwordGenerator(dictionary);
+        _index = _generator.Index;
         _layouts.Clear();
         for (var seed = 1; seed <= SeedCount; seed++) _layouts.Add(LayoutGenerator.Generate(Size, seed));
         _folder = Directory.CreateTempSubdirectory("scanwords-fill-bench-").FullName;
@@ -64,6 +68,22 @@ public class FillBenchmarks
 
         FillRecords.Runs[FillRecords.Key(nameof(Ours), Language.ToString(), Size.ToString())] = runs;
         return filled;
+    }
+
+    /// <summary>The generator's whole road for a seed: a layout, its fill, and the next layout when one is too hard.</summary>
+    [Benchmark(OperationsPerInvoke = SeedCount)]
+    public int Generated()
+    {
+        var runs = new List<(double, bool)>();
+        for (var seed = 1; seed <= SeedCount; seed++)
+        {
+            var watch = Stopwatch.StartNew();
+            _generator.Generate(Size, seed, seed);
+            runs.Add((watch.Elapsed.TotalMilliseconds, true));
+        }
+
+        FillRecords.Runs[FillRecords.Key(nameof(Generated), Language.ToString(), Size.ToString())] = runs;
+        return runs.Count;
     }
 
     [Benchmark(OperationsPerInvoke = SeedCount)]
