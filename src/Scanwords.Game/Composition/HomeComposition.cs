@@ -49,10 +49,7 @@ public static class HomeComposition
         host.Paused += () => ListenerAppPause.GetInstance().OnApplicationPause(true);
         host.Resumed += () => ListenerAppPause.GetInstance().OnApplicationPause(false);
         Services.Register(new GameSounds(host.Audio));
-        if (!AssetProvider.HasTemplate(UiFactory.ChooseLangPath))
-        {
-            AssetProvider.RegisterTemplate<IChooseLangView>(UiFactory.ChooseLangPath, () => new ChooseLang());
-        }
+        AssetProvider.RegisterTemplate<IChooseLangView>(UiFactory.ChooseLangPath, () => new ChooseLang());
     }
 
     public static void RegisterScenes(SceneHost scenes, double minLoadSeconds = MinLoadSeconds)
