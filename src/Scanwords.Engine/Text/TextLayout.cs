@@ -161,7 +161,8 @@ public sealed class TextLayout
                 break;
         }
         var carriedCount = Count - carryFrom;
-        var shift = carriedCount > 0 ? _glyphs[carryFrom].X : _penX;
+        var carriedWidth = carriedCount > 0 ? _penX - _glyphs[carryFrom].X : 0f;
+        var shift = carriedCount > 0 ? _glyphs[carryFrom].X : 0f;
         FinishLine(lineEnd, lineWidth);
         for (var g = carryFrom; g < Count; g++)
         {
@@ -169,7 +170,7 @@ public sealed class TextLayout
             _glyphs[g].Line = LineCount;
         }
         _lineStart = carryFrom;
-        _penX = carriedCount > 0 ? _penX - shift : 0f;
+        _penX = carriedWidth;
     }
 
     private float TrimmedWidth(int end) =>

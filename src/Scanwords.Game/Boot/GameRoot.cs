@@ -2,6 +2,7 @@ using Scanwords.Engine;
 using Scanwords.Engine.Scenes;
 using Scanwords.Composition;
 using Scanwords.Model;
+using Scanwords.Model.Settings;
 using Scanwords.Presenter;
 using Scanwords.View.SceneGreed;
 
@@ -13,13 +14,13 @@ namespace Scanwords.Boot;
 /// </summary>
 public static class GameRoot
 {
-    public const string FirstScene = LoadingScene.SceneName;
+    public const string FirstScene = Scanwords.View.SceneLoading.PresenterSceneLoading.SceneName;
 
     public static void Compose(EngineHost host, BootOptions options)
     {
         RegisterServices(host, options);
         RegisterScenes(host.Scenes);
-        host.Scenes.Load(FirstScene);
+        host.Scenes.Load(options.DebugGreed is null ? FirstScene : PresenterSceneGreedDebug.SceneName);
     }
 
     /// <summary>The one place where scenes are named.</summary>
@@ -29,6 +30,7 @@ public static class GameRoot
         HomeComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        scenes.Register(PresenterSceneGreedDebug.SceneName, () => new PresenterSceneGreedDebug());
     }
 
     public static void RegisterServices(EngineHost host, BootOptions options)
@@ -36,6 +38,9 @@ public static class GameRoot
         Services.Register(host);
         Services.Register(options);
         Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild));
+        // Read at start, so a preference file that cannot be read stops the game with one clear line.
+        if (!Services.TryGet<IPreferenceStore>(out _))
+            Services.Register<IPreferenceStore>(new FilePreferenceStore(host.Platform.DataFolder));
         // Telemetry, navigation and the templates of the start-up and home screens.
         HomeComposition.RegisterServices(host, options);
     }

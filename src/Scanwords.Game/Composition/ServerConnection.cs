@@ -63,6 +63,8 @@ public sealed class ServerConnection : LoadModule
             return;
         }
         Services.Register(settings);
+        // Puzzle statistics go to the statistics server of the same set.
+        Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), StatisticSettings.BuildNumber, settings.IsStoreInstall));
         // Clients made for other addresses are made again for these.
         Services.Unregister<ApiScanwordsClient>();
         Services.Unregister<RemoteConfigSource>();

@@ -21,6 +21,24 @@ public class TextLayoutTests : IClassFixture<FontFixture>
 
     private float Width(string text) => _face.Measure(text, 40);
 
+    /// <summary>Every line starts at 0, its glyphs follow one another, and its width is what it measures.</summary>
+    private void AssertLinesAreLaidEdgeToEdge(TextLayout layout, string[] lines)
+    {
+        var scale = layout.FontSize / FontFace.BaseSize;
+        for (var line = 0; line < layout.LineCount; line++)
+        {
+            var pen = 0f;
+            foreach (var g in layout.Glyphs)
+            {
+                if (g.Line != line)
+                    continue;
+                Assert.Equal(pen, g.X, 2);
+                pen += _face.Metrics(g.Index).Advance * scale;
+            }
+            Assert.Equal(_face.Measure(lines[line].TrimEnd(), layout.FontSize), layout.LineWidth(line), 2);
+        }
+    }
+
     [Fact]
     public void A_soft_hyphen_shows_nothing_when_the_word_fits()
     {
@@ -35,11 +53,14 @@ public class TextLayoutTests : IClassFixture<FontFixture>
     [InlineData("Лёгкий пере\u00ADход", "Лёгкий пере", new[] { "Лёгкий", "переход" })]
     [InlineData("красно-синий", "красно-си", new[] { "красно-", "синий" })]
     [InlineData("one two three", "one two th", new[] { "one two", "three" })]
+    [InlineData("Модальное окно: длинный текст, который сам подберёт размер", "длинный текст,", new[] { "Модальное", "окно: длинный", "текст, который", "сам подберёт", "размер" })]
+    [InlineData("Сто\u00ADли\u00ADца Фран\u00ADции и Ита\u00ADлии", "Столица Фра", new[] { "Столица", "Франции и", "Италии" })]
     public void Lines_break_at_soft_hyphens_hyphens_and_spaces(string text, string fitsOnALine, string[] expected)
     {
         var layout = new TextLayout();
         layout.Build(_face, text, 40, Width(fitsOnALine), wrap: true);
         Assert.Equal(expected, Lines(layout));
+        AssertLinesAreLaidEdgeToEdge(layout, expected);
         Assert.False(layout.Forced);
         Assert.True(layout.Width <= Width(fitsOnALine) + 0.01f);
     }
@@ -51,6 +72,7 @@ public class TextLayoutTests : IClassFixture<FontFixture>
         layout.Build(_face, "абвгдеёжз", 40, Width("абвг"), wrap: true);
         Assert.True(layout.Forced);
         Assert.Equal("абвгдеёжз", string.Concat(Lines(layout)));
+        AssertLinesAreLaidEdgeToEdge(layout, Lines(layout));
         Assert.True(layout.LineCount >= 3);
     }
 

@@ -8,4 +8,8 @@ namespace Scanwords.Model.Api;
 /// <param name="DeviceId">the installation's identifier</param>
 /// <param name="AppVersion">the build number</param>
 /// <param name="IsStoreInstall">installed the ordinary way rather than side-loaded by a developer</param>
-public sealed record StatisticSettings(string BaseAddress, string DeviceId, int AppVersion, bool IsStoreInstall);
+public sealed record StatisticSettings(string BaseAddress, string DeviceId, int AppVersion, bool IsStoreInstall)
+{
+    /// <summary>The build number reported as "app_version".</summary>
+    public const int BuildNumber = 1;
+}

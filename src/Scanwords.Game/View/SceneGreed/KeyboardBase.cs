@@ -168,6 +168,12 @@ public abstract class KeyboardBase : IKeyboardController
 
     public static string ClueOf(DataCellQuestion question) =>
         question.IsImageQuestion()
-            ? Str.Get(StrKey.KeyboardQuestionBarTextPic) ?? ""
+            ? PictureClueText()
             : question.GetQuestion().Replace("\u00AD", "", StringComparison.Ordinal);
+
+    // Until the phrase tables carry the picture clue's text, the bar asks in the catalogue's language.
+    private static string PictureClueText() =>
+        Str.Get(StrKey.KeyboardQuestionBarTextPic) is { Length: > 0 } text
+            ? text
+            : Str.CurrentLang() == Model.StorageScanword.ScanwordStorage.LNG.Russian ? "Что на картинке?" : "What is in the picture?";
 }

@@ -12,7 +12,8 @@ namespace Scanwords.View.SceneGreed;
 /// </summary>
 public sealed class KeyboardView : Node
 {
-    public const float KeyHeight = 120f;
+    public const float KeyHeight = 105f;
+    public const float EasyKeyHeight = 100f;
     public const float ClueHeight = 120f;
     public const float StripHeight = 138f;
 
@@ -38,7 +39,9 @@ public sealed class KeyboardView : Node
         BlocksInput = true;
         Add(new Panel(_background, "KeyboardBackground")).Fill();
         _stripGroup = Add(new Node("AnswerStrip"));
+        _stripGroup.Fill();
         _keysGroup = Add(new Node("Keys"));
+        _keysGroup.Fill();
         var clueBar = Add(new Panel(Color.FromHex("#F0F4F8"), "ClueBarBack"));
         clueBar.Place(Anchor.TopCenter, 0, 0, 1080, ClueHeight);
         _clue = clueBar.Add(new Label("", "ClueBar") { FontSize = 44, MinFontSize = 20, AutoSize = true, Color = Color.Black });
@@ -52,6 +55,8 @@ public sealed class KeyboardView : Node
 
     protected override void OnFrame()
     {
+        // Kept up to date while hidden too: the height asked when the keyboard shows must be right.
+        _keyboard.CanvasScale = Tree?.ScaleFactor ?? 1f;
         Visible = _keyboard.IsShown;
         if (!Visible)
         {
@@ -59,9 +64,8 @@ public sealed class KeyboardView : Node
         }
         Alpha = _keyboard.Alpha;
         Enabled = _keyboard.IsButtonsEnabled;
-        var scale = Tree?.ScaleFactor ?? 1f;
-        _keyboard.CanvasScale = scale;
         Place(Anchor.BottomCenter, 0, 0, 1080, _keyboard.ContainerHeight);
+        _keysGroup.Position = new System.Numerics.Vector2(0, _keyboard.IsShowAnswer ? 0f : -StripHeight);
         if (_clue.Text != _keyboard.ClueText)
         {
             _clue.Text = _keyboard.ClueText;
@@ -103,6 +107,8 @@ public sealed class KeyboardView : Node
             _stripShown.Add("");
         }
         _stripGroup.Visible = _keyboard.IsShowAnswer;
+        // Long answers shrink the strip so it stays inside the keyboard.
+        var fit = MathF.Min(0.8f, 1040f / MathF.Max(1f, _keyboard.Strip.ShownCount * StripLetter.Step));
         for (var i = 0; i < _strip.Count; i++)
         {
             var letter = i < letters.Count ? letters[i] : null;
@@ -112,7 +118,7 @@ public sealed class KeyboardView : Node
             {
                 continue;
             }
-            node.Place(Anchor.TopCenter, letter.OffsetX * 0.8f, ClueHeight + 10, StripLetter.Width * 0.8f, StripLetter.Width);
+            node.Place(Anchor.TopCenter, letter.OffsetX * fit, ClueHeight + 10, StripLetter.Width * fit, StripLetter.Width);
             if (!ReferenceEquals(_stripShown[i], letter.Text))
             {
                 _stripShown[i] = letter.Text;
@@ -134,9 +140,9 @@ public sealed class KeyboardView : Node
                     var row = i / 8;
                     var column = i % 8;
                     AddKey(buttons[i], "KeyboardButton#" + i.ToString(CultureInfo.InvariantCulture),
-                        20 + column * 130, top + row * (KeyHeight + 14), 120, KeyHeight);
+                        30 + column * 130, top + row * (EasyKeyHeight + 12), 120, EasyKeyHeight);
                 }
-                AddCommandRow(easy.CommandKeys, top + 3 * (KeyHeight + 14));
+                AddCommandRow(easy.CommandKeys, top + 3 * (EasyKeyHeight + 12));
                 break;
             case KeyboardController hard:
                 for (var r = 0; r < hard.Rows.Count; r++)
@@ -148,7 +154,7 @@ public sealed class KeyboardView : Node
                     for (var k = 0; k < row.Count; k++)
                     {
                         var width = WidthOf(hard, row[k]) * unit;
-                        AddKey(row[k], "KeyboardButton#" + row[k].Caption, x + 3, top + r * (KeyHeight + 12), width - 6, KeyHeight);
+                        AddKey(row[k], "KeyboardButton#" + row[k].Caption, x + 3, top + r * (KeyHeight + 10), width - 6, KeyHeight);
                         x += width;
                     }
                 }
@@ -176,7 +182,7 @@ public sealed class KeyboardView : Node
         var width = 1040f / Math.Max(1, commands.Count);
         for (var i = 0; i < commands.Count; i++)
         {
-            AddKey(commands[i], "KeyboardButton#" + commands[i].Value, 20 + i * width + 4, top, width - 8, KeyHeight);
+            AddKey(commands[i], "KeyboardButton#" + commands[i].Value, 20 + i * width + 4, top, width - 8, EasyKeyHeight);
         }
     }
 

@@ -19,5 +19,6 @@ public sealed class ViewAnswer : ViewCell
 
     public string GetChar() => _char;
 
-    protected override bool Accepts(StateCell.state state) => state <= StateCell.state.ACTIVE_LOCK;
+    // The report marks appear only in the grid debugging view; the model never sends them.
+    protected override bool Accepts(StateCell.state state) => state <= StateCell.state.REPORT_ON;
 }

@@ -4,15 +4,17 @@ using Scanwords.Engine.Ui;
 
 namespace Scanwords.View.SceneLoader;
 
-/// <summary>A spinner: from its first frame until it leaves the screen it turns by 30 degrees every 0.2 seconds.</summary>
+/// <summary>
+/// A spinner: from its first frame on screen it turns by 30 degrees every 0.2 seconds of game
+/// time (the first turn after 0.2 seconds); it stops when it leaves the screen.
+/// </summary>
 public class ProgressRotation : Image
 {
     public const double StepSeconds = 0.2;
     public const float StepDegrees = 30f;
 
-#pragma warning disable IDE1006 // the system's own field name
-    private Task? _rotateTask;
-#pragma warning restore IDE1006
+    private double _startedAt = -1;
+    private long _turns;
 
     public ProgressRotation(Texture? texture = null, string? name = null) : base(texture, name)
     {
@@ -21,20 +23,23 @@ public class ProgressRotation : Image
     protected override void OnFrame()
     {
         base.OnFrame();
-        _rotateTask ??= Rotate();
-    }
-
-    private async Task Rotate()
-    {
-        while (true)
+        if (EngineHost.Current is not { } host)
         {
-            await Wait.Seconds(StepSeconds);
-            if (Tree is null)
-            {
-                return;
-            }
-            // A clockwise turn, as the spinner's picture expects.
-            Rotation = (Rotation + StepDegrees) % 360f;
+            return;
+        }
+        var now = host.Clock.Time;
+        if (_startedAt < 0)
+        {
+            _startedAt = now;
+            return;
+        }
+        // Counted from the start rather than added up, so the turns keep to the 0.2 s beat.
+        var due = (long)((now - _startedAt + 1e-9) / StepSeconds);
+        if (due > _turns)
+        {
+            _turns = due;
+            // Clockwise, as the spinner's picture expects.
+            Rotation = _turns * StepDegrees % 360f;
         }
     }
 }

@@ -17,8 +17,12 @@ namespace Scanwords.Game.Tests.View.SceneGreed;
 /// </summary>
 public sealed class GreedHarness : IAsyncDisposable
 {
-    private GreedHarness(GreedScope scope, StatisticsRecorder statistics, ScanwordStorage storage)
+    private readonly Func<EngineHost> _makeHost;
+    private EngineHost? _host;
+
+    private GreedHarness(GreedScope scope, StatisticsRecorder statistics, ScanwordStorage storage, Func<EngineHost> makeHost)
     {
+        _makeHost = makeHost;
         Scope = scope;
         Statistics = statistics;
         Storage = storage;
@@ -30,13 +34,15 @@ public sealed class GreedHarness : IAsyncDisposable
 
     public ScanwordStorage Storage { get; }
 
-    public EngineHost Host { get; private init; } = null!;
+    /// <summary>Made on the thread that first opens the game, which then runs every frame.</summary>
+    public EngineHost Host => _host ??= Prepare(_makeHost());
 
     public GreedScreen Screen => (GreedScreen)Host.Scenes.Current!;
 
     public PresenterSceneGreed Presenter => Screen.Presenter!;
 
-    public static async Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data)
+    public static async Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data,
+        Func<EngineHost>? makeHost = null)
     {
         var scope = new GreedScope();
         DefaultSettings.Init();
@@ -46,17 +52,17 @@ public sealed class GreedHarness : IAsyncDisposable
         var statistics = await StatisticsRecorder.StartAsync();
         Services.Register(new StatisticSettings(statistics.BaseAddress, "device-1", 9, IsStoreInstall: true));
         var storage = await GreedFixture.StoreAsync(scope.DataFolder, data);
-        return new GreedHarness(scope, statistics, storage) { Host = NewHost() };
+        return new GreedHarness(scope, statistics, storage, makeHost ?? (() => EngineHost.CreateHeadless()));
     }
 
     /// <summary>Opens the game scene on the stored scanword, as the list would.</summary>
-    public void Open()
+    public void Open(int scanwordId = GreedFixture.ScanwordId, (int x, int y)? lastSelectedQuestion = null)
     {
         var session = SessionSettings.GetInstance();
-        session.scanwordId = GreedFixture.ScanwordId;
-        session.lastSelectedQuestion = (-1, -1);
+        session.scanwordId = scanwordId;
+        session.lastSelectedQuestion = lastSelectedQuestion ?? (-1, -1);
         Host.Scenes.Load(PresenterSceneGreed.SceneName);
-        Host.Step(4);
+        Frames(4);
     }
 
     /// <summary>A finger down and up on the cell's centre; the camera then settles.</summary>
@@ -64,10 +70,60 @@ public sealed class GreedHarness : IAsyncDisposable
     {
         var at = Screen.CellScreenPoint(x, y) ?? throw new InvalidOperationException($"no cell {x} {y}");
         Host.Inject(InputEvent.Down(at));
-        Host.Step();
+        Frames(1);
         Host.Inject(InputEvent.Up(at));
-        Host.Step();
-        Host.StepSeconds(1.1);
+        Frames(1);
+        Settle();
+    }
+
+    /// <summary>Runs frames on either backend: stepped when headless, drawn in the window otherwise.</summary>
+    public void Frames(int count)
+    {
+        if (Host.Backend.IsHeadless)
+        {
+            Host.Step(count);
+            return;
+        }
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.SyncContext);
+        try
+        {
+            for (var i = 0; i < count; i++)
+            {
+                Host.RunFrame();
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>Types on the physical keyboard, on either backend.</summary>
+    public void Type(string text)
+    {
+        foreach (var c in text)
+        {
+            Host.Inject(InputEvent.Char(c));
+        }
+        Frames(1);
+    }
+
+    /// <summary>Lets the camera glide to its target.</summary>
+    public void Settle()
+    {
+        if (Host.Backend.IsHeadless)
+        {
+            Host.StepSeconds(1.1);
+        }
+        else
+        {
+            var until = Host.Clock.Time + 1.1;
+            while (Host.Clock.Time < until)
+            {
+                Frames(1);
+            }
+        }
     }
 
     public ScanwordRow Row() => Storage.GetScanword(GreedFixture.ScanwordId, ScanwordStorage.LNG.Russian)!;
@@ -80,15 +136,14 @@ public sealed class GreedHarness : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        Host.Dispose();
+        _host?.Dispose();
         Storage.CloseConnection();
         await Statistics.DisposeAsync();
         Scope.Dispose();
     }
 
-    private static EngineHost NewHost()
+    private static EngineHost Prepare(EngineHost host)
     {
-        var host = EngineHost.CreateHeadless();
         host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         host.Scenes.Register(PresenterSceneGreed.SceneAfterWin, () => new ListStandIn());
         BackStack.GetInstance().SetNavigator(new Navigator(host));

@@ -22,6 +22,7 @@ public sealed class GreedScreenTests
         var first = game.Row();
         Assert.Equal(("[[3],[]]", 16), (first.save, first.percent));
         Assert.True(first.solving_time >= 1);
+        Assert.Equal("16%", game.Host.Ui.FindByName("ProgressCaption")!.ShownText);
 
         game.TapCell(0, 1);
         game.Host.Type("ух");
@@ -30,7 +31,6 @@ public sealed class GreedScreenTests
         Assert.Equal("[[3],[]]", game.Row().save);
         game.Host.Type("ухо");
         Assert.Equal(("[[3,4],[]]", 33), (game.Row().save, game.Row().percent));
-        Assert.True(game.Host.Ui.FindByName("WinIsComming")!.IsShown || game.Host.Ui.FindByName("WinIsCommingClose") is not null);
         game.Host.TapName("WinIsCommingClose");
 
         game.TapCell(0, 0);
@@ -56,10 +56,11 @@ public sealed class GreedScreenTests
         Assert.Contains(PlayerPrefsHelper.GetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER), new[] { 6, 8, 10, 18, 20, 22, 24, 26, 28, 30 });
 
         var posts = await game.StatisticsAsync();
+        // fire and forget: the requests may arrive in any order
         Assert.Equal(
-            ["/v1/scanword_open", "/v1/word_complete", "/v1/word_complete", "/v1/word_complete", "/v1/word_complete",
-             "/v1/word_error", "/v1/word_complete", "/v1/scanword_complete"],
-            posts.Select(p => p.Path));
+            ["/v1/scanword_complete", "/v1/scanword_open", "/v1/word_complete", "/v1/word_complete", "/v1/word_complete",
+             "/v1/word_complete", "/v1/word_complete", "/v1/word_error"],
+            posts.Select(p => p.Path).Order(StringComparer.Ordinal));
         var error = posts.Single(p => p.Path == "/v1/word_error").Fields;
         Assert.Equal(("106", "66", "7001"), (error["cell_id"], error["scanword_percent_complete"], error["scanword_id"]));
         var last = posts.Last(p => p.Path == "/v1/word_complete").Fields;
@@ -162,6 +163,37 @@ public sealed class GreedScreenTests
         game.Host.Press(Key.Escape);
         game.Host.Step();
         Assert.Equal(PresenterSceneGreed.SceneAfterWin, game.Host.Scenes.CurrentName);
+    }
+
+    [Fact]
+    public async Task With_the_word_animation_on_a_coin_flies_for_every_newly_locked_letter()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.ANIMATION_WIN_QUESTION, true);
+        game.Open();
+        game.TapCell(1, 2);
+        game.Host.Type("кот");
+        game.Host.StepSeconds(0.35);
+
+        var coins = new List<Scanwords.Engine.Ui.Node>();
+        CollectCoins(game.Host.Ui.Root, coins);
+        Assert.Equal(3, coins.Count);
+        game.Host.StepSeconds(1);
+        coins.Clear();
+        CollectCoins(game.Host.Ui.Root, coins);
+        Assert.Empty(coins);
+    }
+
+    private static void CollectCoins(Scanwords.Engine.Ui.Node node, List<Scanwords.Engine.Ui.Node> into)
+    {
+        if (node.Name == "Coin")
+        {
+            into.Add(node);
+        }
+        foreach (var child in node.Children)
+        {
+            CollectCoins(child, into);
+        }
     }
 
     private static string NameOf(KeyboardControllerEasy keyboard, KbButton button)

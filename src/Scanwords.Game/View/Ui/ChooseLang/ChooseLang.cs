@@ -30,14 +30,15 @@ public sealed class ChooseLang : Node, IChooseLangView
         Add(new Panel(new Color(37, 50, 79), "ChooseLangBackground")).Fill();
         _title = Add(new Label("", "ChooseLangTitle") { FontSize = 72, Color = Color.White, Align = TextAlign.Center });
         _title.Place(Anchor.TopCenter, 0, 360, 960, 200);
-        (string Value, StrKey Caption)[] languages =
+        // Each language is named in itself, so a player who reads only one of them finds it.
+        (string Value, string Caption)[] languages =
         [
-            (nameof(ScanwordStorage.LNG.Russian), StrKey.SettingsLanguageRu),
-            (nameof(ScanwordStorage.LNG.English), StrKey.SettingsLanguageEn),
+            (nameof(ScanwordStorage.LNG.Russian), "Русский"),
+            (nameof(ScanwordStorage.LNG.English), "English"),
         ];
         for (var i = 0; i < languages.Length; i++)
         {
-            var button = Add(new ChooseButton(languages[i].Value, Str.Get(languages[i].Caption) ?? languages[i].Value));
+            var button = Add(new ChooseButton(languages[i].Value, languages[i].Caption));
             button.Place(Anchor.TopCenter, 0, 700 + i * 200, 800, 160);
             button.OnTapButton += Apply;
             _chooseButtons.Add(button);

@@ -1,0 +1,79 @@
+using System.Text;
+using System.Text.Json;
+using Scanwords.Authoring.Dictionaries;
+using Scanwords.Authoring.Layouts;
+
+namespace Scanwords.Authoring.Output;
+
+/// <summary>Writes a filled layout as the scanword data string the game parses.</summary>
+public static class ScanwordWriter
+{
+    public const int FileVersion = 1;
+    public const int TypeGreedScanword = 0;
+
+    /// <param name="clues">The clue text of each slot: its picture's file name for a picture question.</param>
+    /// <param name="firstCellId">Server id of the first question; the others follow in slot order.</param>
+    public static string Write(Layout layout, IReadOnlyList<DictionaryEntry> entries, IReadOnlyList<string> clues, int firstCellId)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
+        {
+            json.WriteStartArray();
+            json.WriteStartArray();
+            json.WriteNumberValue(FileVersion);
+            json.WriteNumberValue(TypeGreedScanword);
+            json.WriteNumberValue(layout.Width);
+            json.WriteNumberValue(layout.Height);
+            json.WriteEndArray();
+            for (var s = 0; s < layout.Slots.Count; s++)
+            {
+                var slot = layout.Slots[s];
+                json.WriteStartArray();
+                json.WriteNumberValue(slot.X);
+                json.WriteNumberValue(slot.Y);
+                json.WriteNumberValue(slot.Width);
+                json.WriteNumberValue(slot.Height);
+                json.WriteNumberValue(slot.OffsetX);
+                json.WriteNumberValue(slot.OffsetY);
+                json.WriteNumberValue(slot.Type);
+                json.WriteStringValue(clues[s]);
+                json.WriteStringValue(entries[s].Answer);
+                json.WriteNumberValue(firstCellId + s);
+                json.WriteEndArray();
+            }
+
+            foreach (var (x, y) in layout.Blocks)
+            {
+                json.WriteStartArray();
+                json.WriteNumberValue(x);
+                json.WriteNumberValue(y);
+                json.WriteNumberValue(1);
+                json.WriteNumberValue(1);
+                json.WriteNumberValue(0);
+                json.WriteNumberValue(0);
+                json.WriteNumberValue(ArrowType.Block);
+                json.WriteEndArray();
+            }
+
+            json.WriteEndArray();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>The clue of each slot: the picture for the picture question, else one of the entry's clues by seed.</summary>
+    public static IReadOnlyList<string> ChooseClues(Layout layout, IReadOnlyList<DictionaryEntry> entries, int seed)
+    {
+        var random = new Random(seed);
+        var clues = new string[entries.Count];
+        for (var s = 0; s < entries.Count; s++)
+        {
+            var entry = entries[s];
+            clues[s] = layout.Slots[s].IsPicture && entry.Picture is not null
+                ? entry.Picture
+                : entry.Clues[random.Next(entry.Clues.Count)];
+        }
+
+        return clues;
+    }
+}

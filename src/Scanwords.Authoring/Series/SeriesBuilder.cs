@@ -1,0 +1,45 @@
+using Scanwords.Authoring.Catalogue;
+using Scanwords.Authoring.Layouts;
+using Scanwords.Model.StorageScanword;
+
+namespace Scanwords.Authoring.Series;
+
+/// <summary>
+/// Builds numbered series of five scanwords: two small, two medium, one big, no answer twice in a
+/// series. Ids and seeds follow from the language and the number, so a series is the same every time.
+/// </summary>
+public sealed class SeriesBuilder(ScanwordGenerator generator)
+{
+    public static readonly SizeClass[] SizeMix = [SizeClass.Small, SizeClass.Small, SizeClass.Medium, SizeClass.Medium, SizeClass.Big];
+
+    public ScanwordGenerator Generator { get; } = generator;
+
+    public ScanwordStorage.LNG Language => Generator.Dictionary.Language;
+
+    /// <summary>Ten ids per series number: Russian takes the first five, English the next five.</summary>
+    public static int ScanwordId(ScanwordStorage.LNG lng, int seriesNumber, int index) =>
+        checked(seriesNumber * 10 + (lng == ScanwordStorage.LNG.Russian ? 0 : 5) + index);
+
+    /// <summary>The series number and the place in it of a scanword id.</summary>
+    public static (int SeriesNumber, int Index) Locate(int scanwordId) => (scanwordId / 10, scanwordId % 10 % 5);
+
+    public IReadOnlyList<GeneratedScanword> Build(int seriesNumber)
+    {
+        if (seriesNumber is < 1 or > CatalogueSeries.MaxNumber)
+            throw new ArgumentOutOfRangeException(nameof(seriesNumber), seriesNumber, $"series are numbered 1 to {CatalogueSeries.MaxNumber}");
+        var used = new HashSet<string>(StringComparer.Ordinal);
+        var scanwords = new List<GeneratedScanword>(SizeMix.Length);
+        for (var i = 0; i < SizeMix.Length; i++)
+        {
+            var id = ScanwordId(Language, seriesNumber, i);
+            var scanword = Generator.Generate(SizeMix[i], Seeds.Mix((int)Language, seriesNumber, i), id, used);
+            used.UnionWith(scanword.Answers);
+            scanwords.Add(scanword);
+        }
+
+        return scanwords;
+    }
+
+    public static CatalogueSeries ToCatalogue(int seriesNumber, IReadOnlyList<GeneratedScanword> scanwords) =>
+        new(seriesNumber, scanwords.Select(s => new CatalogueScanword(s.Id, s.Data, s.Cover, (ScanwordSize)(int)s.Size, seriesNumber)).ToList());
+}

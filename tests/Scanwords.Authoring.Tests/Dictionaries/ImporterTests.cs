@@ -1,0 +1,151 @@
+using Scanwords.Authoring.Dictionaries;
+
+namespace Scanwords.Authoring.Tests.Dictionaries;
+
+public sealed class ImporterTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("scanwords-import-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void WordNet_nouns_keep_common_lower_case_words_clued_by_their_broader_term()
+    {
+        WriteWordNet(IndexNoun);
+
+        var dictionary = WordNetImporter.Import(_folder);
+
+        Assert.Equal(["cat", "doghouse"], dictionary.Entries.Select(e => e.Answer).Order());
+        Assert.Equal(["Feline"], dictionary.Find("cat")!.Clues);
+        Assert.Equal(["Shed"], dictionary.Find("doghouse")!.Clues);
+    }
+
+    [Fact]
+    public void A_broken_WordNet_index_line_is_reported_with_its_file_and_line()
+    {
+        WriteWordNet(IndexNoun + "dog n 1 7 @ 00000002\n");
+
+        var failure = Assert.Throws<SourceFormatException>(() => WordNetImporter.Import(_folder));
+
+        Assert.Equal(Path.Combine(_folder, "index.noun"), failure.File);
+        Assert.Equal(8, failure.Line);
+    }
+
+    [Fact]
+    public void The_thesaurus_gives_nouns_of_the_spelling_dictionary_with_synonyms_of_another_root()
+    {
+        var (thesaurus, spelling) = WriteRussian(Thesaurus);
+
+        var dictionary = RussianThesaurusImporter.Import(thesaurus, spelling);
+
+        Assert.Equal(["кот", "котяра", "мурлыка", "ёж"], dictionary.Entries.Select(e => e.Answer).Order(StringComparer.Ordinal));
+        Assert.Equal(["Мурлыка", "Кошак"], dictionary.Find("кот")!.Clues);
+        Assert.DoesNotContain(dictionary.Find("мурлыка")!.Clues, clue => clue == "Мурлыка");
+        Assert.Null(dictionary.Find("москва"));
+        Assert.Null(dictionary.Find("бежать"));
+    }
+
+    [Theory]
+    [InlineData("UTF-8\nкот|x\n", 2)]
+    [InlineData("UTF-8\nкот|2\n(синоним)|кошак\n", 4)]
+    [InlineData("KOI8-R\nкот|1\n", 1)]
+    public void A_broken_thesaurus_is_reported_with_its_line(string text, int line)
+    {
+        var (thesaurus, spelling) = WriteRussian(text);
+
+        var failure = Assert.Throws<SourceFormatException>(() => RussianThesaurusImporter.Import(thesaurus, spelling));
+
+        Assert.Equal(thesaurus, failure.File);
+        Assert.Equal(line, failure.Line);
+    }
+
+    [Fact]
+    public void The_index_file_gives_back_the_dictionary_it_was_written_from()
+    {
+        WriteWordNet(IndexNoun);
+        var dictionary = WordNetImporter.Import(_folder);
+        var path = Path.Combine(_folder, "en.swdx");
+
+        DictionaryIndexFile.Write(dictionary, "stamp-1", path);
+        var read = DictionaryIndexFile.Read(path);
+
+        Assert.Equal("stamp-1", DictionaryIndexFile.ReadStamp(path));
+        Assert.Equal(dictionary.Language, read.Language);
+        Assert.Equal(dictionary.Entries.Select(e => (e.Answer, string.Join("|", e.Clues), e.Score)),
+            read.Entries.Select(e => (e.Answer, string.Join("|", e.Clues), e.Score)));
+    }
+
+    [Fact]
+    public void A_damaged_index_file_is_reported_not_half_read()
+    {
+        var path = Path.Combine(_folder, "bad.swdx");
+        File.WriteAllBytes(path, [0x53, 0x57, 0x44, 0x58, 1, 0, 0, 0, 5]);
+
+        var failure = Assert.Throws<SourceFormatException>(() => DictionaryIndexFile.Read(path));
+
+        Assert.Equal(path, failure.File);
+    }
+
+    private const string IndexNoun = """
+          1 This software and database is being provided to you, the LICENSEE, by
+        cat n 1 1 @ 1 3 00000002
+        feline n 1 0 1 2 00000001
+        paris n 1 0 1 1 00000003
+        gook n 1 1 ;u 1 1 00000005
+        cm n 1 0 1 2 00000006
+        doghouse n 1 1 @ 1 1 00000007
+
+        """;
+
+    private const string DataNoun = """
+          1 This software and database is being provided to you, the LICENSEE, by
+        00000001 05 n 01 feline 0 000 | any of several large cats
+        00000002 05 n 02 cat 0 true_cat 0 001 @ 00000001 n 0000 | feline mammal usually having thick soft fur
+        00000003 15 n 01 Paris 0 000 | the capital and largest city of France
+        00000004 10 n 01 ethnic_slur 0 000 | a slur on someone's race or language
+        00000005 18 n 01 gook 0 001 ;u 00000004 n 0000 | a person of Asian descent
+        00000006 23 n 01 cm 0 000 | a metric unit of length
+        00000007 06 n 01 doghouse 0 001 @ 00000008 n 0000 | outbuilding that serves as a shelter for a dog
+        00000008 06 n 01 shed 0 000 | an outbuilding with a single story
+
+        """;
+
+    private const string Thesaurus = """
+        UTF-8
+        кот|1
+        (синоним)|котяра|мурлыка|кошак
+        москва|1
+        (синоним)|столица
+        ёж|1
+        (синоним)|иглокожий
+        бежать|1
+        (синоним)|нестись|мчаться
+
+        """;
+
+    private const string Spelling = """
+        6
+        кот/K
+        Москва/I
+        ёж/K
+        бежать/LRY
+        котяра/I
+        мурлыка/I
+
+        """;
+
+    private void WriteWordNet(string index)
+    {
+        File.WriteAllText(Path.Combine(_folder, "index.noun"), index);
+        File.WriteAllText(Path.Combine(_folder, "data.noun"), DataNoun);
+    }
+
+    private (string Thesaurus, string Spelling) WriteRussian(string thesaurus)
+    {
+        var thesaurusPath = Path.Combine(_folder, "th.dat");
+        var spellingPath = Path.Combine(_folder, "ru.dic");
+        File.WriteAllText(thesaurusPath, thesaurus);
+        File.WriteAllText(spellingPath, Spelling);
+        return (thesaurusPath, spellingPath);
+    }
+}

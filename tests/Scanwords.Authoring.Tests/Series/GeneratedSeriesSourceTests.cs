@@ -1,0 +1,108 @@
+using System.Text.Json;
+using Scanwords.Authoring.Catalogue;
+using Scanwords.Authoring.Series;
+using Scanwords.Model.StorageScanword;
+using SkiaSharp;
+
+namespace Scanwords.Authoring.Tests.Series;
+
+[Collection(InstalledDictionariesCollection.Name)]
+public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionaries)
+{
+    [Theory]
+    [InlineData(ScanwordStorage.LNG.Russian, 1)]
+    [InlineData(ScanwordStorage.LNG.English, 1)]
+    [InlineData(ScanwordStorage.LNG.English, CatalogueSeries.MaxNumber)]
+    public void A_series_has_five_scanwords_of_the_size_mix_without_a_repeated_answer(ScanwordStorage.LNG lng, int number)
+    {
+        var source = new GeneratedSeriesSource(dictionaries.Cache);
+
+        var series = source.GetSeries(lng, number);
+
+        Assert.Equal(number, series.Number);
+        Assert.Equal([ScanwordSize.Small, ScanwordSize.Small, ScanwordSize.Medium, ScanwordSize.Medium, ScanwordSize.Big], series.Scanwords.Select(s => s.Size));
+        Assert.All(series.Scanwords, s => Assert.Equal(number, s.SeriesId));
+        var answers = source.Scanwords(lng, number).SelectMany(s => s.Answers).ToList();
+        Assert.Equal(answers.Count, answers.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_label_is_the_answer_of_the_first_picture_question()
+    {
+        var source = new GeneratedSeriesSource(dictionaries.Cache);
+
+        foreach (var scanword in source.Scanwords(ScanwordStorage.LNG.Russian, 3))
+        {
+            var firstPicture = JsonDocument.Parse(scanword.Data).RootElement.EnumerateArray().Skip(1)
+                .First(cell => cell.GetArrayLength() > 7 && cell[7].GetString()!.EndsWith(".png", StringComparison.Ordinal));
+            Assert.Equal(scanword.Label, firstPicture[8].GetString());
+            Assert.Equal(scanword.Picture, firstPicture[7].GetString());
+        }
+    }
+
+    [Fact]
+    public void Ids_are_stable_and_never_shared_between_series_or_languages()
+    {
+        var source = new GeneratedSeriesSource(dictionaries.Cache);
+        var ids = new List<int>();
+        foreach (var lng in new[] { ScanwordStorage.LNG.Russian, ScanwordStorage.LNG.English })
+            foreach (var number in new[] { 1, 2 })
+                ids.AddRange(source.GetSeries(lng, number).Scanwords.Select(s => s.Id));
+
+        Assert.Equal(ids.Count, ids.Distinct().Count());
+        Assert.Equal(ids.Take(5), new GeneratedSeriesSource(dictionaries.Cache).GetSeries(ScanwordStorage.LNG.Russian, 1).Scanwords.Select(s => s.Id));
+    }
+
+    [Fact]
+    public void A_series_kept_in_a_folder_is_served_again_unchanged_by_a_new_source()
+    {
+        var folder = Directory.CreateTempSubdirectory("scanwords-series-").FullName;
+        try
+        {
+            var first = new GeneratedSeriesSource(dictionaries.Cache, folder).GetSeries(ScanwordStorage.LNG.English, 4);
+            Assert.True(File.Exists(Path.Combine(folder, "English", "series-4.json")));
+
+            var again = new GeneratedSeriesSource(dictionaries.Cache, folder).GetSeries(ScanwordStorage.LNG.English, 4);
+
+            Assert.Equal(first.Scanwords.Select(s => s.Data), again.Scanwords.Select(s => s.Data));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Every_cover_and_picture_a_series_names_is_a_png_image()
+    {
+        var source = new GeneratedSeriesSource(dictionaries.Cache);
+        var series = source.GetSeries(ScanwordStorage.LNG.English, 2);
+        var names = series.Scanwords.Select(s => s.Cover).Concat(source.Scanwords(ScanwordStorage.LNG.English, 2).Select(s => s.Picture));
+
+        Assert.All(names, name =>
+        {
+            Assert.True(source.TryGetImage(ScanwordStorage.LNG.English, name, out var image), name);
+            Assert.Equal(CatalogueImage.Png, image.ContentType);
+            using var bitmap = SKBitmap.Decode(image.Bytes.ToArray());
+            Assert.True(bitmap.Pixels.Distinct().Count() > 10, name);
+        });
+    }
+
+    [Theory]
+    [InlineData("cover_17.png")]
+    [InlineData("cover_abc.png")]
+    [InlineData("pic_zz.png")]
+    [InlineData("sun.png")]
+    public void Names_outside_the_catalogue_have_no_image(string name) =>
+        Assert.False(new GeneratedSeriesSource(dictionaries.Cache).TryGetImage(ScanwordStorage.LNG.Russian, name, out _));
+
+    [Fact]
+    public async Task Series_generated_ahead_are_then_served_from_memory()
+    {
+        var source = new GeneratedSeriesSource(dictionaries.Cache);
+
+        await source.GenerateAhead(ScanwordStorage.LNG.Russian, 5, 2);
+
+        Assert.Same(source.Scanwords(ScanwordStorage.LNG.Russian, 7), source.Scanwords(ScanwordStorage.LNG.Russian, 7));
+    }
+}
