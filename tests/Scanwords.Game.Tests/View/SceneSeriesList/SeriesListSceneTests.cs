@@ -210,4 +210,23 @@ public sealed class SeriesListSceneTests
         home.RunUntil(() => home.Scene == "Greed", "the game scene");
         Assert.Equal(scanword.scanword_id, SessionSettings.GetInstance().scanwordId);
     }
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(1, 0, 0, false)]
+    [InlineData(1, 12, 0, false)]
+    [InlineData(1, 12, 1, true)]
+    public async Task The_bar_experiment_hides_the_filter_bar_until_the_player_has_solved_something(int experiment, int words, int scanwords, bool shown)
+    {
+        await using var home = HomeHost.StartedAtHome();
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.EXP_DISABLE_BARS, experiment);
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS, words);
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS, scanwords);
+
+        home.Reopen("SeriesList");
+
+        var scene = Assert.IsType<SeriesListScene>(home.Host.Scenes.Current);
+        Assert.Equal(shown, scene.Filters.IsShown);
+        Assert.Equal(shown, scene.List.ScreenRect.Y >= scene.Filters.ScreenRect.Y + scene.Filters.ScreenRect.Height);
+    }
 }
