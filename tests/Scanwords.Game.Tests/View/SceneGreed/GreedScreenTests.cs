@@ -63,8 +63,8 @@ public sealed class GreedScreenTests
             posts.Select(p => p.Path).Order(StringComparer.Ordinal));
         var error = posts.Single(p => p.Path == "/v1/word_error").Fields;
         Assert.Equal(("106", "66", "7001"), (error["cell_id"], error["scanword_percent_complete"], error["scanword_id"]));
-        var last = posts.Last(p => p.Path == "/v1/word_complete").Fields;
-        Assert.Equal(("106", "100"), (last["cell_id"], last["scanword_percent_complete"]));
+        var last = posts.Single(p => p.Path == "/v1/word_complete" && p.Fields["scanword_percent_complete"] == "100").Fields;
+        Assert.Equal("106", last["cell_id"]);
         Assert.Contains("process_scanword_SMALL percent=10", game.Scope.Events.Logged);
         Assert.Contains("win_SMALL count_hints_use=0", game.Scope.Events.Logged);
         Assert.Equal(6, game.Scope.Events.Logged.Count(e => e.StartsWith("process_scanword_SMALL", StringComparison.Ordinal)) + 1);
