@@ -48,6 +48,7 @@ public sealed partial class EngineHost : IDisposable
         Scenes = new SceneHost(this);
         Input.SceneBack = () => Scenes.Current?.OnBack() == true;
         Tweens.ScopeFor = TweenScope;
+        Tweens.CheckThread = () => CheckGameThread("Tween.Play");
         Platform = new AppPlatform(options.DataFolder, options.Build, this);
         _draw = Ui.Draw;
         _onError = ReportError;
@@ -148,15 +149,31 @@ public sealed partial class EngineHost : IDisposable
 
     // ---- waits ----
 
-    internal Task NextFrame(WaitScope scope) => _waits.NextFrame(ScopeOf(scope));
+    internal Task NextFrame(WaitScope scope)
+    {
+        CheckGameThread("Frames.Next");
+        return _waits.NextFrame(ScopeOf(scope));
+    }
 
     internal Task WaitSeconds(double seconds, bool realtime, WaitScope scope)
     {
+        CheckGameThread(realtime ? "Wait.Realtime" : "Wait.Seconds");
         var due = (realtime ? Clock.RealTime : Clock.Time) + Math.Max(0.0, seconds);
         return _waits.Until(due, realtime, ScopeOf(scope));
     }
 
-    internal Task WaitUntil(Func<bool> condition, WaitScope scope) => _waits.When(condition, ScopeOf(scope));
+    internal Task WaitUntil(Func<bool> condition, WaitScope scope)
+    {
+        CheckGameThread("Wait.Until");
+        return _waits.When(condition, ScopeOf(scope));
+    }
+
+    /// <summary>Frame-loop state belongs to the game thread; a call from a worker fails loudly instead of racing.</summary>
+    internal void CheckGameThread(string what)
+    {
+        if (!IsGameThread)
+            throw new InvalidOperationException($"{what} was called outside the game thread; await back onto it first");
+    }
 
     private int ScopeOf(WaitScope scope) => scope == WaitScope.App ? WaitScheduler.AppScope : Scenes.CurrentScope;
 
@@ -251,22 +268,11 @@ public sealed partial class EngineHost : IDisposable
     {
         var headless = Backend as HeadlessBackend
             ?? throw new InvalidOperationException("Step drives the headless backend only");
-        _gameThread = Environment.CurrentManagedThreadId;
-        _current.Value = this;
-        var previous = SynchronizationContext.Current;
-        SynchronizationContext.SetSynchronizationContext(SyncContext);
-        try
+        for (var i = 0; i < frames; i++)
         {
-            for (var i = 0; i < frames; i++)
-            {
-                headless.AdvanceClock(1.0 / Options.TargetFrameRate);
-                RunFrame();
-                ThrowIfHeadlessFailed();
-            }
-        }
-        finally
-        {
-            SynchronizationContext.SetSynchronizationContext(previous);
+            headless.AdvanceClock(1.0 / Options.TargetFrameRate);
+            RunFrame();
+            ThrowIfHeadlessFailed();
         }
     }
 
@@ -299,8 +305,27 @@ public sealed partial class EngineHost : IDisposable
         ExceptionDispatchInfo.Capture(first).Throw();
     }
 
-    /// <summary>One frame.</summary>
+    /// <summary>
+    /// One frame, on the calling thread, which is the game thread from now on (the loop's thread;
+    /// in a test, the thread that steps). Posted work and awaits inside run on it.
+    /// </summary>
     public void RunFrame()
+    {
+        _gameThread = Environment.CurrentManagedThreadId;
+        _current.Value = this;
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try
+        {
+            Frame();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    private void Frame()
     {
         var active = Backend.IsActive;
         if (active == Clock.IsPaused)

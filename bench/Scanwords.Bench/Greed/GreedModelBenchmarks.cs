@@ -18,6 +18,10 @@ public class GreedModelBenchmarks
     private string _save = "";
     private GreedModel _model = null!;
     private GreedModel _hintModel = null!;
+    private GreedModel _deleteModel = null!;
+    private GreedModel _lateModel = null!;
+    private DataCellQuestion _lastWord = null!;
+    private DataCellAnswer _lastLetter = null!;
     private DataCellQuestion _word = null!;
     private DataCellAnswer _crossing = null!;
 
@@ -46,6 +50,20 @@ public class GreedModelBenchmarks
 
         _hintModel = new GreedModel(_listener, _data, _save);
         _hintModel.TapCell(_word.GetX(), _word.GetY(), false);
+
+        _deleteModel = new GreedModel(_listener, _data, _save);
+        _deleteModel.TapCell(_word.GetX(), _word.GetY(), false);
+
+        // Late in the game: every word solved but one in the middle of the reading order and the
+        // word crossing its last letter, the only free letter left.
+        var questions = model.GetQuestionsList();
+        var middle = questions.Skip(questions.Count / 2).First(q => q.GetCellsAnswer().Count > 1);
+        var crossing = middle.GetCellsAnswer()[^1].TryGetAnoutherQuestion(middle)!;
+        var others = questions.Select(q => q.GetId()).Where(id => id != middle.GetId() && id != crossing.GetId());
+        _lateModel = new GreedModel(_listener, _data, $"[[{string.Join(",", others)}],[]]");
+        _lastWord = _lateModel.GetQuestionsList()[middle.GetId()];
+        _lastLetter = _lastWord.GetCellsAnswer()[^1];
+        _lateModel.TapCell(_lastWord.GetX(), _lastWord.GetY(), false);
     }
 
     [Benchmark]
@@ -74,6 +92,25 @@ public class GreedModelBenchmarks
         letter.SetUserChar(GreedModel.EMPTY_TEXT);
         _hintModel.TapCell(question.GetX(), question.GetY(), false);
         return isOpened;
+    }
+
+    /// <summary>The delete key stepping back through a word whose letters are empty.</summary>
+    [Benchmark]
+    public DataCellAnswer? DeleteLetter()
+    {
+        _deleteModel.DeleteLetter();
+        return _deleteModel.GetLastActiveLetter();
+    }
+
+    /// <summary>The last free letter typed: two words and the scanword complete; then the letter is freed and its word selected again.</summary>
+    [Benchmark]
+    public bool InputLetterSolvingTheLastWords()
+    {
+        var isEntered = _lateModel.InputLetter(_lastLetter.GetRightChar());
+        _lastLetter.SetIsLock(false);
+        _lastLetter.SetUserChar(GreedModel.EMPTY_TEXT);
+        _lateModel.TapCell(_lastWord.GetX(), _lastWord.GetY(), false);
+        return isEntered;
     }
 
     [Benchmark]

@@ -16,14 +16,16 @@ public sealed class GreedBenchHost : IDisposable
     private readonly string _folder;
     private readonly ScanwordStorage _storage;
 
-    private GreedBenchHost(string folder, ScanwordStorage storage, EngineHost host)
+    private EngineHost? _host;
+
+    private GreedBenchHost(string folder, ScanwordStorage storage)
     {
         _folder = folder;
         _storage = storage;
-        Host = host;
     }
 
-    public EngineHost Host { get; }
+    /// <summary>Made on the thread that runs the first frame (the benchmark's own thread).</summary>
+    public EngineHost Host => _host ??= Open();
 
     public GreedScreen Screen => (GreedScreen)Host.Scenes.Current!;
 
@@ -58,18 +60,23 @@ public sealed class GreedBenchHost : IDisposable
             ScanwordStorage.LNG.Russian);
         SessionSettings.GetInstance().scanwordId = 1;
         SessionSettings.GetInstance().lastSelectedQuestion = (-1, -1);
+        return new GreedBenchHost(folder, storage);
+    }
+
+    private static EngineHost Open()
+    {
         var host = EngineHost.CreateHeadless();
         host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         host.Scenes.Load(PresenterSceneGreed.SceneName);
         host.Step(4);
-        return new GreedBenchHost(folder, storage, host);
+        return host;
     }
 
     public Vector2 CellPoint(int x, int y) => Screen.CellScreenPoint(x, y) ?? new Vector2(270, 400);
 
     public void Dispose()
     {
-        Host.Dispose();
+        _host?.Dispose();
         _storage.CloseConnection();
         Services.Clear();
         Directory.Delete(_folder, recursive: true);

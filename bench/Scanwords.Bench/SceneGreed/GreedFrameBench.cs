@@ -18,19 +18,11 @@ public class GreedFrameBench
     [Params(30, 255)]
     public int GridSize { get; set; }
 
+    private bool _isPressed;
+
     [GlobalSetup]
-    public async Task Setup()
-    {
+    public async Task Setup() =>
         _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3);
-        _game.Screen.View.Camera.OrthographicSize = 6f;
-        _finger = new Vector2(270, 480);
-        _game.Host.Inject(InputEvent.Down(_finger));
-        _game.Host.Step();
-        for (var i = 0; i < 20; i++)
-        {
-            PanFrame();
-        }
-    }
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
@@ -38,6 +30,10 @@ public class GreedFrameBench
     [Benchmark]
     public void PanFrame()
     {
+        if (!_isPressed)
+        {
+            Press();
+        }
         // back and forth, so the camera keeps moving inside the grid
         if (_finger.X > 500 || _finger.X < 40)
         {
@@ -50,4 +46,14 @@ public class GreedFrameBench
 
     [Benchmark]
     public void IdleFrame() => _game.Host.Step();
+
+    // The finger goes down once, on the benchmark's thread, where the scene then runs.
+    private void Press()
+    {
+        _isPressed = true;
+        _game.Screen.View.Camera.OrthographicSize = 6f;
+        _finger = new Vector2(270, 480);
+        _game.Host.Inject(InputEvent.Down(_finger));
+        _game.Host.Step();
+    }
 }

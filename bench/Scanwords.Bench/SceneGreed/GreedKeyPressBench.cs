@@ -9,16 +9,10 @@ public class GreedKeyPressBench
 {
     private GreedBenchHost _game = null!;
 
+    private bool _isSelected;
+
     [GlobalSetup]
-    public async Task Setup()
-    {
-        _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(30, 40), keyboardDifficulty: 3);
-        var at = _game.CellPoint(1, 20);
-        _game.Host.Inject(InputEvent.Down(at));
-        _game.Host.Step();
-        _game.Host.Inject(InputEvent.Up(at));
-        _game.Host.StepSeconds(1.2);
-    }
+    public async Task Setup() => _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(30, 40), keyboardDifficulty: 3);
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
@@ -26,10 +20,25 @@ public class GreedKeyPressBench
     [Benchmark]
     public void TypeAndDelete()
     {
+        if (!_isSelected)
+        {
+            Select();
+        }
         // "б" is never right here, so the word stays open however often it runs
         _game.Host.Inject(InputEvent.Char('б'));
         _game.Host.Step();
         _game.Host.Inject(InputEvent.Press(Key.Backspace));
         _game.Host.Step();
+    }
+
+    // A word is selected once, on the benchmark's thread, where the scene then runs.
+    private void Select()
+    {
+        _isSelected = true;
+        var at = _game.CellPoint(1, 20);
+        _game.Host.Inject(InputEvent.Down(at));
+        _game.Host.Step();
+        _game.Host.Inject(InputEvent.Up(at));
+        _game.Host.StepSeconds(1.2);
     }
 }

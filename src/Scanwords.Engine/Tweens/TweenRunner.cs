@@ -12,10 +12,13 @@ public sealed class TweenRunner
 
     internal Func<Node?, int> ScopeFor { get; set; } = static _ => 0;
 
+    internal Action CheckThread { get; set; } = static () => { };
+
     public int Count => _playing.Count;
 
     public T Play<T>(T tween) where T : Tween
     {
+        CheckThread();
         tween.Scope = ScopeFor(tween.Target);
         _playing.Add(tween);
         return tween;

@@ -139,7 +139,14 @@ public sealed class UiTree
                 return found;
         }
         var matches = byText ? node.ShownText == key : node.Name == key;
-        return matches && node.ClipRect.Overlaps(node.ScreenRect) ? node : null;
+        return matches && IsOnScreen(node) ? node : null;
+    }
+
+    /// <summary>Inside its clipping ancestors; a group of no size counts by its position.</summary>
+    private static bool IsOnScreen(Node node)
+    {
+        var rect = node.ScreenRect;
+        return rect.Width > 0 && rect.Height > 0 ? node.ClipRect.Overlaps(rect) : node.ClipRect.Contains(rect.Position);
     }
 
     /// <summary>Every shown node, parents before children, for dumps and scripts.</summary>

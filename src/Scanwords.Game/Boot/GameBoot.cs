@@ -6,6 +6,7 @@ using Scanwords.Engine.Backend.Headless;
 using Scanwords.Engine.Driver;
 using Scanwords.Engine.Platform;
 using Scanwords.Engine.Text;
+using Scanwords.Model.Settings;
 
 namespace Scanwords.Boot;
 
@@ -83,6 +84,11 @@ public static class GameBoot
                 if (script is not null)
                     host.Start(async () => host.Quit(await new ScriptRunner(host, error).Run(script)));
                 return host.Run();
+            }
+            catch (PreferenceLoadException e)
+            {
+                error.WriteLine($"scanwords: {e.Message}");
+                return 1;
             }
             catch (Exception e)
             {

@@ -2,6 +2,7 @@ using Scanwords.Engine;
 using Scanwords.Engine.Scenes;
 using Scanwords.Composition;
 using Scanwords.Model;
+using Scanwords.Model.Settings;
 using Scanwords.Presenter;
 using Scanwords.View.SceneGreed;
 
@@ -37,6 +38,9 @@ public static class GameRoot
         Services.Register(host);
         Services.Register(options);
         Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild));
+        // Read at start, so a preference file that cannot be read stops the game with one clear line.
+        if (!Services.TryGet<IPreferenceStore>(out _))
+            Services.Register<IPreferenceStore>(new FilePreferenceStore(host.Platform.DataFolder));
         // Telemetry, navigation and the templates of the start-up and home screens.
         HomeComposition.RegisterServices(host, options);
     }

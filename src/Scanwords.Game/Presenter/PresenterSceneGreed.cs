@@ -35,7 +35,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     private int _prevPercent;
     private bool _isOpen;
     private bool _isLoadFailed;
-    private int _tickerRun;
+    private float _tickSeconds;
 
     public PresenterSceneGreed(IGreedScreen screen, ICoversService? coversService = null, Random? random = null)
     {
@@ -113,7 +113,6 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
             return;
         }
         _isOpen = false;
-        _tickerRun++;
         _greedModel?.Clear();
         BackStack.GetInstance().ClearListener(_onGoBack);
         WriteSolvingTime();
@@ -498,19 +497,25 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         _screen.ViewGreed.SetKeyboard(keyboard);
     }
 
+    // One second of solving time at the start and after every further second of game time.
     private void InitTimer()
     {
-        _solvingTime = _scanwordDataRow!.solving_time;
-        _ = TickSolvingTime(++_tickerRun);
+        _solvingTime = _scanwordDataRow!.solving_time + 1;
+        _tickSeconds = 0f;
     }
 
-    // One second of solving time at the start and after every further second in the foreground.
-    private async Task TickSolvingTime(int run)
+    /// <summary>The frame loop's solving-time ticker: game time stands still in the background.</summary>
+    public void Tick(float gameSeconds)
     {
-        while (_isOpen && run == _tickerRun)
+        if (!_isOpen || _scanwordDataRow is null)
         {
+            return;
+        }
+        _tickSeconds += gameSeconds;
+        while (_tickSeconds >= 1f)
+        {
+            _tickSeconds -= 1f;
             _solvingTime++;
-            await _screen.WaitSeconds(1);
         }
     }
 

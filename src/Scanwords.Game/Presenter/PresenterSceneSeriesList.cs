@@ -407,6 +407,11 @@ public sealed class PresenterSceneSeriesList
             return;
         }
         SeriesUpdater.UpdateSeriesLastUpdateLocal(response, Lng);
+        if (!LastDelivery.IsCompleted)
+        {
+            // A pick-up is under way: its own answer restarts the countdown.
+            return;
+        }
         StartCountdown();
     }
 

@@ -48,6 +48,24 @@ public class GameSynchronizationContextTests
     }
 
     [Fact]
+    public void Waits_and_tweens_started_from_a_worker_thread_fail_loudly()
+    {
+        var (host, scene) = TestScene.Open();
+        using (host)
+        {
+            var errors = new List<Exception?>();
+            OnOtherThread(() =>
+            {
+                errors.Add(Record.Exception(() => { _ = Wait.Seconds(1); }));
+                errors.Add(Record.Exception(() => { _ = Frames.Next(); }));
+                errors.Add(Record.Exception(() => host.Tweens.Play(Engine.Tweens.Tween.Fade(scene.Root, 0f, 1f))));
+            });
+            Assert.All(errors, e => Assert.IsType<InvalidOperationException>(e));
+            Assert.Equal(0, host.Tweens.Count);
+        }
+    }
+
+    [Fact]
     public void Posted_work_runs_once_per_pump_and_work_posted_while_pumping_waits_a_frame()
     {
         var (host, _) = TestScene.Open();

@@ -151,6 +151,9 @@ public class ListViewTests
             host.Tap(below);
             Assert.Equal(["Short#1", "Below"], tapped);
             Assert.Null(host.Ui.FindByName("Short#4"));
+            var group = scene.Root.Add(new Node("Group"));
+            host.Step();
+            Assert.Same(group, host.Ui.FindByName("Group"));
         }
     }
 }

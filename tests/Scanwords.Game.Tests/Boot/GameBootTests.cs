@@ -50,19 +50,24 @@ public class GameBootTests
     }
 
     [Theory]
-    [InlineData("expect-scene Loading\ntap-text Русский\nexpect-text Выберите язык\nframes 2", 0, "")]
+    [InlineData("expect-scene Loading\ntap-text Русский\nexpect-text Выберите язык\nframes 2\ndump {0}", 0, "")]
     [InlineData("# fine so far\nexpect-text English\nexpect-scene Greed", 2, "script: line 3: the scene is \"Loading\", not \"Greed\"")]
+    [InlineData("frames 2\nwait 0.1\ndump {0}", 0, "")]
+    [InlineData("# fine so far\nframes 1\nexpect-text No screen shows this 9f3c", 2, "script: line 3: no element showed \"No screen shows this 9f3c\" within 5 s")]
     [InlineData("frames 1\nwiggle", 2, "line 2: unknown step \"wiggle\"")]
     public async Task A_headless_script_exits_0_when_every_step_passes_and_2_naming_the_failing_line(string script, int exitCode, string message)
     {
         var data = GameProcess.NewFolder();
         var file = Path.Combine(data, "steps.txt");
-        File.WriteAllText(file, script);
+        var dump = Path.Combine(data, "ui.txt");
+        File.WriteAllText(file, string.Format(System.Globalization.CultureInfo.InvariantCulture, script, dump));
 
         var result = await GameProcess.Run(["--headless", "--data", data, "--script", file]);
 
         Assert.True(result.ExitCode == exitCode, result.Error);
         Assert.Contains(message, result.Error);
+        if (exitCode == 0)
+            Assert.StartsWith("Root\t", File.ReadAllText(dump));
     }
 
     [Fact]

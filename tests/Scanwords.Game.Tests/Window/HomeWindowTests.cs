@@ -18,6 +18,8 @@ public class HomeWindowTests
             "tap-name ChooseLangConfirm",
             "frames 3",
             $"screenshot {Path.Combine(shots, "loading.png")}",
+            // The first download and the minimum loading time come first; a loaded machine is slower.
+            "wait 4",
             "expect-scene SeriesList",
             "wait 1",
             $"screenshot {Path.Combine(shots, "series-list.png")}",

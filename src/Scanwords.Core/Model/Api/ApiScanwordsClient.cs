@@ -18,6 +18,9 @@ public sealed class ApiScanwordsClient
     public const string MessageTimeout = "request timed out";
     public const string MessageAborted = "request aborted";
 
+    // A repeated key would otherwise surface as a failure at the first look-up, long after parsing.
+    private static readonly JsonDocumentOptions _strictJson = new() { AllowDuplicateProperties = false };
+
     private readonly HttpClient _http;
 
     public ApiScanwordsClient(ApiSettings settings)
@@ -102,7 +105,8 @@ public sealed class ApiScanwordsClient
         JsonNode? json;
         try
         {
-            json = JsonNode.Parse(text ?? "");
+            // An empty body holds no JSON value at all: it reads as nothing, not as broken JSON.
+            json = string.IsNullOrWhiteSpace(text) ? null : JsonNode.Parse(text, documentOptions: _strictJson);
         }
         catch (JsonException)
         {

@@ -17,7 +17,8 @@ public class DataCellQuestion : DataCell
     private int _countHintsUse;
     private readonly int _cellId = -1;
     private int _countUnlockLetters;
-    private SolvedQuestionsCount? _solvedCount;
+    private SolvedQuestions? _solvedQuestions;
+    private int _solvedIndex;
 
     public DataCellQuestion(short x, short y, short width, short height, short offsetX, short offsetY,
         TypeQuestion typeQuestion, string question, string answer, int cellId)
@@ -223,14 +224,14 @@ public class DataCellQuestion : DataCell
         }
     }
 
-    /// <summary>Joins the model's count of solved questions.</summary>
-    internal void AttachSolvedCount(SolvedQuestionsCount solvedCount)
+    /// <summary>Joins the model's record of solved questions at its place in the reading order.</summary>
+    internal void AttachSolvedQuestions(SolvedQuestions solvedQuestions, int index)
     {
-        if (ReferenceEquals(_solvedCount, solvedCount))
+        if (ReferenceEquals(_solvedQuestions, solvedQuestions) && _solvedIndex == index)
             return;
-        _solvedCount = solvedCount;
-        if (GetIsLock())
-            solvedCount.Value++;
+        _solvedQuestions = solvedQuestions;
+        _solvedIndex = index;
+        solvedQuestions.Track(index, GetIsLock());
     }
 
     internal void OnLetterLockChanged(bool isLock) => ChangeUnlockCount(isLock ? -1 : +1);
@@ -240,7 +241,7 @@ public class DataCellQuestion : DataCell
         var wasSolved = GetIsLock();
         _countUnlockLetters += delta;
         var isSolved = GetIsLock();
-        if (_solvedCount is not null && wasSolved != isSolved)
-            _solvedCount.Value += isSolved ? 1 : -1;
+        if (_solvedQuestions is not null && wasSolved != isSolved)
+            _solvedQuestions.OnSolvedChanged(_solvedIndex, isSolved);
     }
 }

@@ -52,8 +52,10 @@ public sealed partial class GreedModel
     /// </summary>
     public DataCellQuestion? GetQuestionByTapLetter(DataCellAnswer letter, bool isIgnoreAutoSelectAnotherQuestion)
     {
+        // A letter of three or more words has no single other word: the selection stays, so the
+        // cursor never rests on a letter with no word to type into.
         if (letter.Compare(_lastActiveLetter))
-            return letter.TryGetAnoutherQuestion(_selectedQuestion);
+            return letter.TryGetAnoutherQuestion(_selectedQuestion) ?? _selectedQuestion;
         if (_selectedQuestion is null || !letter.isHaveQuestion(_selectedQuestion))
             return GetQuestionSmart(letter);
         if (!isIgnoreAutoSelectAnotherQuestion && IsCanAutoSelectAnotherQuestion(letter))
@@ -199,44 +201,26 @@ public sealed partial class GreedModel
     public DataCellQuestion GetNextQuestion(DataCellQuestion question)
     {
         var index = IndexOf(question);
-        for (var i = index + 1; i < _questionsList.Count; i++)
-        {
-            if (!_questionsList[i].GetIsLock())
-                return _questionsList[i];
-        }
-        for (var i = 0; i < index; i++)
-        {
-            if (!_questionsList[i].GetIsLock())
-                return _questionsList[i];
-        }
-        return question;
+        var found = _solvedQuestions.FirstUnsolved(index + 1, _questionsList.Count);
+        if (found < 0)
+            found = _solvedQuestions.FirstUnsolved(0, index);
+        return found >= 0 ? _questionsList[found] : question;
     }
 
     /// <summary>The nearest unsolved question before this one, wrapping round; the question itself when no other is left.</summary>
     public DataCellQuestion GetPrevQuestion(DataCellQuestion question)
     {
         var index = IndexOf(question);
-        for (var i = index - 1; i >= 0; i--)
-        {
-            if (!_questionsList[i].GetIsLock())
-                return _questionsList[i];
-        }
-        for (var i = _questionsList.Count - 1; i > index; i--)
-        {
-            if (!_questionsList[i].GetIsLock())
-                return _questionsList[i];
-        }
-        return question;
+        var found = index >= 0 ? _solvedQuestions.LastUnsolved(0, index) : -1;
+        if (found < 0)
+            found = _solvedQuestions.LastUnsolved(index + 1, _questionsList.Count);
+        return found >= 0 ? _questionsList[found] : question;
     }
 
     public DataCellQuestion? GetFirstUnlockQuestion()
     {
-        foreach (var question in _questionsList)
-        {
-            if (!question.GetIsLock())
-                return question;
-        }
-        return null;
+        var found = _solvedQuestions.FirstUnsolved(0, _questionsList.Count);
+        return found >= 0 ? _questionsList[found] : null;
     }
 
     public void NextQuestion() => MoveToQuestion(isForward: true);

@@ -4,7 +4,7 @@ public sealed partial class GreedModel
 {
     public bool IsCompleteGreed() => GetCountCompleteQuestions() == GetCountQuestions();
 
-    public int GetCountCompleteQuestions() => _solvedCount.Value;
+    public int GetCountCompleteQuestions() => _solvedQuestions.Count;
 
     public int GetCountQuestions() => _questionsList.Count;
 

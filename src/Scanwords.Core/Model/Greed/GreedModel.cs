@@ -18,7 +18,7 @@ public sealed partial class GreedModel
 
     private readonly IGreedModelListener _listener;
     private readonly ICoversService? _coversService;
-    private readonly SolvedQuestionsCount _solvedCount = new();
+    private readonly SolvedQuestions _solvedQuestions = new();
     private readonly Dictionary<string, (short X, short Y)> _urls = new(StringComparer.Ordinal);
     private DataCell?[,] _greed = _noGreed;
     private List<DataCellQuestion> _questionsList = [];
@@ -56,7 +56,7 @@ public sealed partial class GreedModel
             {
                 _greed = _noGreed;
                 _questionsList = [];
-                _solvedCount.Value = 0;
+                _solvedQuestions.Clear();
             }
             _listener.OnErrorLoadModelGreed(failure);
         }
@@ -87,7 +87,7 @@ public sealed partial class GreedModel
                 if (greed[x, y] is DataCellQuestion question)
                 {
                     question.SetId(questions.Count);
-                    question.AttachSolvedCount(_solvedCount);
+                    question.AttachSolvedQuestions(_solvedQuestions, questions.Count);
                     questions.Add(question);
                 }
             }

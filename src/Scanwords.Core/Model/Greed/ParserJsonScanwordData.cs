@@ -130,9 +130,12 @@ public static class ParserJsonScanwordData
     {
         if (element >= length)
             throw new GreedLoadException($"{where}: the {name} (element {element}) is missing");
-        return TryReadInteger(cell[element], out var value)
-            ? value
-            : throw new GreedLoadException($"{where}: the {name} (element {element}) is a JSON {Describe(cell[element].ValueKind)}, not a number");
+        if (TryReadInteger(cell[element], out var value))
+            return value;
+        var kind = cell[element].ValueKind;
+        throw new GreedLoadException(kind == JsonValueKind.Number
+            ? $"{where}: the {name} (element {element}) is a number out of range"
+            : $"{where}: the {name} (element {element}) is a JSON {Describe(kind)}, not a number");
     }
 
     private static string ReadText(JsonElement cell, int length, int element, Where where, string name)

@@ -14,6 +14,8 @@ public sealed class CrashReporter : LoadModule, ICrashLogSink, IDisposable
     public const string LogsStarted = "logs_started";
     public const string CustomKeyPrefix = "user_";
 
+    private static readonly HttpClient _submission = new() { Timeout = TimeSpan.FromSeconds(20) };
+
     private readonly Lock _gate = new();
     private readonly Dictionary<string, string> _debugAttribs = [];
     private string _databasePath = "";
@@ -82,6 +84,11 @@ public sealed class CrashReporter : LoadModule, ICrashLogSink, IDisposable
         PrepareLogFile();
         InitCrashClient();
         CrashLogs.SetSink(this);
+        if (ServerUrl.Length > 0)
+        {
+            // Reports of earlier runs go out in the background; the start does not wait for them.
+            _ = Task.Run(() => SubmitPreviousReportsAsync(_submission));
+        }
     }
 
     public void AddLog(string log)

@@ -86,6 +86,8 @@ public static class ExperimentPermissionPush
 
     private static void AskWithOverlays(IPushPermissionPlatform platform, IMessageOverlay question, IMessageOverlay note, Action end)
     {
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_REQUESTED_PERM_PUSHS, true);
+        PlayerPrefsHelper.Save();
         if (platform.IsNotificationPermissionGranted)
         {
             end();
@@ -114,8 +116,6 @@ public static class ExperimentPermissionPush
             note.SetCaptionButton2(Text(StrKey.Ok));
             note.SetListener(_ => end());
         });
-        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_REQUESTED_PERM_PUSHS, true);
-        PlayerPrefsHelper.Save();
     }
 
     private static string Text(StrKey key) => Str.Get(key) ?? key.ToString();

@@ -47,9 +47,10 @@ public sealed class RemoteConfigSource
                 DebugLog.Log("remote config: status " + (int)response.StatusCode);
                 return null;
             }
+            // An unknown character set in the answer's type throws InvalidOperationException here.
             text = await response.Content.ReadAsStringAsync();
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException)
+        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
         {
             DebugLog.Log("remote config: " + e.Message);
             return null;

@@ -119,10 +119,10 @@ public sealed class ChooseKeyboard : Node, IKeyboardChooser
         await Scanwords.Engine.Frames.Next();
         if (_choice.SelectedValue is null)
         {
-            var stored = PlayerPrefsHelper.GetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2);
-            if (stored > 0)
+            _choice.PreselectStored();
+            if (_choice.SelectedValue is { } stored)
             {
-                ChooseButton(stored.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                ChooseButton(stored);
             }
         }
     }

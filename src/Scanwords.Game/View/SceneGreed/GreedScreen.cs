@@ -96,6 +96,10 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
 
     protected override void OnFrame()
     {
+        if (_isGameActive)
+        {
+            _presenter?.Tick(Host.IsPaused ? 0f : Host.Clock.DeltaTime);
+        }
         if (_presenter?.Keyboard is { } keyboard)
         {
             _showKeyboard.Visible = _isGameActive && !keyboard.IsShown;
@@ -155,11 +159,16 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
 
     public void PlaySound(GreedSound sound, float volume) => _sounds?.Play(sound, volume);
 
-    public void PlayWordAnimation(IReadOnlyList<DataCellAnswer> lockedCells) => _ = ShakeAndCoins(lockedCells.Count);
+    public void PlayWordAnimation(IReadOnlyList<DataCellAnswer> lockedCells)
+    {
+        _ = Shake(lockedCells.Count);
+        for (var i = 0; i < lockedCells.Count; i++)
+        {
+            _ = FlyCoin(lockedCells[i], i * 0.15);
+        }
+    }
 
     public Task NextFrame() => Frames.Next();
-
-    public Task WaitSeconds(double seconds) => Wait.Seconds(seconds);
 
     public void LoadScene(string name) => SceneManager.Load(name);
 
@@ -190,20 +199,49 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         _caption = panel.Add(new Label("0%", "ProgressCaption") { FontSize = 50, Color = Color.White });
         _caption.Align = TextAlign.Center;
         _caption.Place(Anchor.MiddleRight, -200, 0, 180, 110);
-        _sizeIcon = panel.Add(new Label("", "SizeIcon") { FontSize = 40, Color = Color.White });
+        _sizeIcon = panel.Add(new Label("", "SizeIcon") { FontSize = 40, MinFontSize = 18, AutoSize = true, Wrap = false, Color = Color.White });
         _sizeIcon.Align = TextAlign.Center;
         _sizeIcon.Place(Anchor.MiddleRight, -20, 0, 180, 110);
     }
 
-    private async Task ShakeAndCoins(int newlyLocked)
+    // The size icon shakes once per newly locked letter, with strength 1.2.
+    private async Task Shake(int count)
     {
-        for (var i = 0; i < Math.Min(newlyLocked, 8); i++)
+        var rest = _sizeIcon.Position;
+        for (var i = 0; i < count * 2; i++)
         {
-            _sizeIcon.Position = new Vector2(i % 2 == 0 ? -8f : 8f, 0f) * 1.2f + new Vector2(-20, 0);
-            _sounds?.Play(GreedSound.Coin, 0.5f);
-            await Wait.Seconds(0.15);
+            _sizeIcon.Position = rest + new Vector2(i % 2 == 0 ? -10f : 10f, 0f) * 1.2f;
+            await Wait.Seconds(0.05);
         }
-        _sizeIcon.Position = new Vector2(-20, 0);
+        _sizeIcon.Position = rest;
+    }
+
+    // A coin flies from the letter's cell to the end of the progress bar's filled part.
+    private async Task FlyCoin(DataCellAnswer letter, double delay)
+    {
+        if (delay > 0)
+        {
+            await Wait.Seconds(delay);
+        }
+        if (CellScreenPoint(letter.GetX(), letter.GetY()) is not { } from)
+        {
+            return;
+        }
+        var scale = Host.Ui.ScaleFactor;
+        var fill = _barFill.ScreenRect;
+        var to = new Vector2(fill.Right, fill.Y + fill.Height / 2f);
+        var coin = _game.Add(new Panel(Color.FromHex("#F7C948"), "Coin") { BlocksInput = false });
+        _sounds?.Play(GreedSound.Coin, 1f);
+        const double seconds = 0.6;
+        var start = Host.Clock.Time;
+        while (Host.Clock.Time - start < seconds)
+        {
+            var t = (float)((Host.Clock.Time - start) / seconds);
+            var at = Vector2.Lerp(from, to, t * t);
+            coin.Place(at.X / scale - 25f, at.Y / scale - 25f, 50f, 50f);
+            await Frames.Next();
+        }
+        _game.Remove(coin);
     }
 
     private void OnTutorialAction(TutorialType type)

@@ -39,8 +39,5 @@ public interface IGreedScreen
 
     Task NextFrame();
 
-    /// <summary>Game seconds: stops while the app is in the background.</summary>
-    Task WaitSeconds(double seconds);
-
     void LoadScene(string name);
 }

@@ -55,6 +55,8 @@ public sealed class KeyboardView : Node
 
     protected override void OnFrame()
     {
+        // Kept up to date while hidden too: the height asked when the keyboard shows must be right.
+        _keyboard.CanvasScale = Tree?.ScaleFactor ?? 1f;
         Visible = _keyboard.IsShown;
         if (!Visible)
         {
@@ -62,8 +64,6 @@ public sealed class KeyboardView : Node
         }
         Alpha = _keyboard.Alpha;
         Enabled = _keyboard.IsButtonsEnabled;
-        var scale = Tree?.ScaleFactor ?? 1f;
-        _keyboard.CanvasScale = scale;
         Place(Anchor.BottomCenter, 0, 0, 1080, _keyboard.ContainerHeight);
         _keysGroup.Position = new System.Numerics.Vector2(0, _keyboard.IsShowAnswer ? 0f : -StripHeight);
         if (_clue.Text != _keyboard.ClueText)
@@ -107,6 +107,8 @@ public sealed class KeyboardView : Node
             _stripShown.Add("");
         }
         _stripGroup.Visible = _keyboard.IsShowAnswer;
+        // Long answers shrink the strip so it stays inside the keyboard.
+        var fit = MathF.Min(0.8f, 1040f / MathF.Max(1f, _keyboard.Strip.ShownCount * StripLetter.Step));
         for (var i = 0; i < _strip.Count; i++)
         {
             var letter = i < letters.Count ? letters[i] : null;
@@ -116,7 +118,7 @@ public sealed class KeyboardView : Node
             {
                 continue;
             }
-            node.Place(Anchor.TopCenter, letter.OffsetX * 0.8f, ClueHeight + 10, StripLetter.Width * 0.8f, StripLetter.Width);
+            node.Place(Anchor.TopCenter, letter.OffsetX * fit, ClueHeight + 10, StripLetter.Width * fit, StripLetter.Width);
             if (!ReferenceEquals(_stripShown[i], letter.Text))
             {
                 _stripShown[i] = letter.Text;

@@ -30,6 +30,7 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
     private StartUp? _loadManager;
     private Label _title = null!;
     private Label _loadLabel = null!;
+    private Node _waiting = null!;
     private ProgressBar _progress = null!;
     private OverlayMessage _overlayMessage = null!;
 
@@ -54,6 +55,11 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
         grid.Place(Anchor.Center, 0, -60, 800, 140);
         _loadLabel = Root.Add(new Label("", "LoadingText") { FontSize = 48, Color = new Color(200, 214, 235), Align = TextAlign.Center });
         _loadLabel.Place(Anchor.Center, 0, 140, 960, 120);
+        // Before the language is known and a module speaks, the screen says so in both languages.
+        _waiting = Root.Add(new Node("LoadingWaiting"));
+        _waiting.Place(Anchor.Center, 0, 140, 960, 160);
+        _waiting.Add(new Label("Загрузка…", "LoadingTextRussian") { FontSize = 48, Color = new Color(200, 214, 235), Align = TextAlign.Center }).Place(0, 0, 960, 80);
+        _waiting.Add(new Label("Loading…", "LoadingTextEnglish") { FontSize = 40, Color = new Color(150, 168, 192), Align = TextAlign.Center }).Place(0, 80, 960, 70);
         _progress = Root.Add(new ProgressBar("LoadingProgress"));
         _progress.Place(Anchor.Center, 0, 260, 800, 60);
         _overlayMessage = Root.Add(new OverlayMessage("MessageNeedInet"));
@@ -69,6 +75,7 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
     {
         // The language may have been chosen since the screen opened.
         _title.Text = Str.Get(StrKey.Scanwords) ?? "";
+        _waiting.Visible = false;
         _loadLabel.Text = Str.Get(key) ?? "";
         if (_loadManager is { CurrentModule: { } module } manager)
         {

@@ -14,7 +14,7 @@ public static class SeriesListLayout
     public const float HeightGroupBottom = 29;
     public const float HeightGroupCollapsed = 149;
 
-    /// <summary>The list is at its bottom when less than this is left below the scroll position.</summary>
+    /// <summary>The list is at its bottom when it can scroll less than this further.</summary>
     public const float BottomDistance = 630;
 
     public static float CellHeight(Row? row, bool combined) => row switch
@@ -27,7 +27,7 @@ public static class SeriesListLayout
         _ => HeightCellViewDefault,
     };
 
-    /// <summary>Whether the list stands at its bottom; a list shorter than its view never does.</summary>
+    /// <summary>Whether the list stands at its bottom: what is left to scroll is short. A list shorter than its view never does.</summary>
     public static bool IsAtBottom(float contentSize, float scrollPosition, float viewSize) =>
-        contentSize - scrollPosition < BottomDistance && contentSize > viewSize;
+        contentSize - viewSize - scrollPosition < BottomDistance && contentSize > viewSize;
 }

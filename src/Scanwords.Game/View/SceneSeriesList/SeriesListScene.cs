@@ -52,6 +52,7 @@ public sealed class SeriesListScene : Scene
         _covers = new CoverImages(Host);
         List = Root.Add(new SeriesListController(PresenterSceneSeriesList.IsCombined, _covers));
         List.Stretch(new Insets(0, HeaderHeight + FilterBarHeight + 10, 0, 0));
+        ApplyBarExperiment();
         _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
 
         Presenter = new PresenterSceneSeriesList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), List,
@@ -106,6 +107,23 @@ public sealed class SeriesListScene : Scene
             return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Under the bar experiment a player who has not solved anything yet sees no filter bar; the
+    /// list takes its place.
+    /// </summary>
+    private void ApplyBarExperiment()
+    {
+        if (PlayerPrefsHelper.GetInt(OptionsNamesInt.EXP_DISABLE_BARS) != 1)
+        {
+            return;
+        }
+        if (PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS) == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
+        {
+            Filters.Visible = false;
+            List.Stretch(new Insets(0, HeaderHeight + 10, 0, 0));
+        }
     }
 
     private static IBackNavigator BackStackNavigator() =>

@@ -30,8 +30,11 @@ public sealed class ApiScanwordsClientTests
     [InlineData("{\"status\":\"error\",\"message\":\"no such series\"}", 200, "no such series")]
     [InlineData("{\"status\":\"error\"}", 200, "null")]
     [InlineData("<html><body><h1>502 Bad Gateway</h1></body></html>", 502, "error parse response")]
-    [InlineData("", 200, "error parse response")]
+    [InlineData("", 200, "response converted in json is null")]
+    [InlineData(" \r\n", 200, "response converted in json is null")]
     [InlineData("null", 200, "response converted in json is null")]
+    [InlineData("{\"status\":\"ok\",\"status\":\"error\",\"body\":[]}", 200, "error parse response")]
+    [InlineData("{\"status\":\"ok\",\"body\":[{\"id\":1,\"id\":2}]}", 200, "error parse response")]
     [InlineData("{\"status\":\"maintenance\",\"body\":[]}", 200, "response status is not ok")]
     [InlineData("[1,2,3]", 200, "response status is not ok")]
     public async Task A_malformed_or_refused_answer_becomes_an_error_response(string text, int status, string message)

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Scanwords.Core.Tests.Support;
 using Scanwords.Model.Api;
+using Scanwords.Model.StorageScanword;
 using Size = Scanwords.Model.StorageScanword.ScanwordRow.SIZE_SCNAWORD;
 
 namespace Scanwords.Core.Tests.Model.Api;
@@ -24,6 +25,23 @@ public sealed class ScanwordConverterTests
     }
 
     [Theory]
+    [InlineData("old.png\n", "Кот")]
+    [InlineData("old.png ", "Кот")]
+    [InlineData("old.PNG", "Кот")]
+    [InlineData("old.jpg", "Сон")]
+    public void The_label_is_the_answer_of_the_first_clue_the_grid_shows_as_a_picture(string firstClue, string label)
+    {
+        var data = "[[1,0,3,2],[0,1,1,1,1,0,7," + JsonValue.Create(firstClue).ToJsonString() + ",\"сон\",11]," +
+            "[0,0,1,1,1,0,7,\"pic.png\",\"кот\",12],[2,1,1,1,0,0,14]]";
+        var scanword = ScanwordData.Scanword(1, 1);
+        scanword["data"] = data;
+
+        var row = ScanwordConverter.GetScanwordList(new JsonArray(scanword)).Single();
+
+        Assert.Equal(label, ScanwordLabel.UppercaseFirst(row.label));
+    }
+
+    [Theory]
     [InlineData(null)]
     [InlineData("{\"id\":1}")]
     [InlineData("\"text\"")]
@@ -37,6 +55,8 @@ public sealed class ScanwordConverterTests
     [InlineData("not json at all, not json at all")]
     [InlineData("[[1,0,2,2],[0,1,1,1,0,-1,0]]")]
     [InlineData("{\"cells\":[]}")]
+    [InlineData("[[1,0,2,2],[\"0\",1,1,1,0,-1,0,\"a clue\",\"ab\"]]")]
+    [InlineData("[[1,0,2,2],[0,1,1,1,0,-1,0,5,\"ab\"]]")]
     public void One_unreadable_scanword_fails_the_whole_list(string data)
     {
         var bad = ScanwordData.Scanword(2, 1);

@@ -101,6 +101,7 @@ public class GreedModelLoadTests : GreedTestBase
     [InlineData("[[1,0,3]]", "the header (element 0) has 3 values")]
     [InlineData("[[1,0,\"3\",3]]", "the header's width (element 2) is not a number")]
     [InlineData("[[1,0,1e400,3]]", "the header's width (element 2) is not a number")]
+    [InlineData("[[1,0,3,3],[0,2,1,1,1e400,0,7,\"clue\",\"AB\"]]", "cell 1 at (0, 2): the offset x (element 4) is a number out of range")]
     [InlineData("[[1,0,3,3],[0,2,1,1,1,0,7,\"clue\",\"AB\",null]]", "cell 1 at (0, 2): the question id (element 9) is a JSON null, not a number")]
     [InlineData("[[1,0,3,3],[0,2,1,1,1,0,7,\"clue\"]]", "cell 1 at (0, 2): the answer (element 8) is missing")]
     [InlineData("[[1,0,3,3],[0,2,1,1,1,0,7]]", "cell 1 at (0, 2): the clue text (element 7) is missing")]

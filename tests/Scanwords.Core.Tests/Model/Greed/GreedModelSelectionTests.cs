@@ -28,6 +28,20 @@ public class GreedModelSelectionTests : GreedTestBase
         Assert.Equal(selected, string.Join(" ", chosen));
     }
 
+    [Fact]
+    public void A_second_tap_on_a_letter_of_three_words_keeps_the_selected_word_and_takes_letters()
+    {
+        // "AB" runs right over (1,0), (2,0) from both (0,0) and (0,1); "CA" runs down from (1,2) to (1,0).
+        var model = Load("""[[1,0,3,3],[0,0,1,1,1,0,7,"one","AB",1],[0,1,1,1,1,-1,5,"two","AB",2],[1,2,1,1,0,-1,0,"three","CA",3]]""");
+        model.TapCell(1, 0, false);
+
+        model.TapCell(1, 0, false);
+
+        Assert.Equal("(0,0)", RecordingListener.At(model.GetLastSelectQuestion()!));
+        Assert.True(model.InputLetter("A"));
+        Assert.Same(Letter(model, 2, 0), model.GetLastActiveLetter());
+    }
+
     [Theory]
     // (2,1) crosses ARE (0,1) and ORE (2,3); letters locked by the save are no longer gaps.
     [InlineData("[[],[]]", "(2,3)")]
@@ -138,6 +152,43 @@ public class GreedModelSelectionTests : GreedTestBase
         Assert.Equal(expected, string.Join(" ", selected));
         Assert.Same(model.GetLastSelectQuestion()!.GetFirstUnlockLetter(), model.GetLastActiveLetter());
         Assert.Equal(moves.Split(' ').Length, listener.Take().Count(line => line.StartsWith("question", StringComparison.Ordinal)));
+    }
+
+    [Theory]
+    // One row of 127 one-letter words; question i stands at x = 2i. Ranges name the solved ids.
+    [InlineData("1-100", 0, 101, 126)]
+    [InlineData("64-126", 63, 0, 62)]
+    [InlineData("0-62 65-126", 63, 64, 64)]
+    [InlineData("0-62 64-126", 63, 63, 63)]
+    [InlineData("0-62 64-126", 100, 63, 63)]
+    [InlineData("1-63 65-126", 0, 64, 64)]
+    [InlineData("0-126", 63, 63, 63)]
+    [InlineData("0-69 71-126", -1, 70, 70)]
+    [InlineData("0-126", -1, -1, -1)]
+    public void Next_and_previous_question_find_the_unsolved_ones_in_a_long_scanword(string solved, int from, int next, int prev)
+    {
+        var cells = Enumerable.Range(0, 127).Select(i => $",[{2 * i},0,1,1,1,0,7,\"q{i}\",\"{(char)('a' + i % 26)}\"]");
+        var ids = solved.Split(' ').SelectMany(range =>
+        {
+            var bounds = range.Split('-').Select(int.Parse).ToArray();
+            return Enumerable.Range(bounds[0], bounds[1] - bounds[0] + 1);
+        });
+        var data = $"[[1,0,254,1]{string.Concat(cells)}]";
+        var save = $"[[{string.Join(",", ids)}],[]]";
+
+        var found = new[] { true, false }.Select(isForward =>
+        {
+            var model = Load(data, save);
+            if (from >= 0)
+                model.TapCell((short)(2 * from), 0, false);
+            if (isForward)
+                model.NextQuestion();
+            else
+                model.PrevQuestion();
+            return model.GetLastSelectQuestion()?.GetId() ?? -1;
+        }).ToArray();
+
+        Assert.Equal([next, prev], found);
     }
 
     [Fact]

@@ -108,13 +108,19 @@ public sealed class CrashReporterTests : IDisposable
     }
 
     [Theory]
-    [InlineData(HttpStatusCode.OK, 1, 0)]
-    [InlineData(HttpStatusCode.ServiceUnavailable, 0, 1)]
-    public async Task Stored_reports_are_submitted_and_kept_until_the_server_takes_them(HttpStatusCode answer, int submitted, int left)
+    [InlineData(HttpStatusCode.OK, 0)]
+    [InlineData(HttpStatusCode.ServiceUnavailable, 1)]
+    public async Task Reports_of_the_previous_run_are_submitted_at_start_and_kept_until_the_server_takes_them(HttpStatusCode answer, int left)
     {
+        using (var previousRun = new CrashReporter())
+        {
+            await previousRun.AsynkStartLoad();
+            previousRun.ReportUnhandled(new TimeoutException("late"));
+        }
+        Services.Clear();
+        Services.Register(new AppEnvironment(_data.Path, false));
         using var server = new HttpListener();
-        var port = FreePort();
-        var url = $"http://127.0.0.1:{port}/crash/json/";
+        var url = $"http://127.0.0.1:{FreePort()}/crash/json/";
         server.Prefixes.Add(url);
         server.Start();
         var received = Task.Run(async () =>
@@ -126,15 +132,28 @@ public sealed class CrashReporterTests : IDisposable
             context.Response.Close();
             return body;
         });
+
         var reporter = new CrashReporter(url);
         await reporter.AsynkStartLoad();
-        reporter.ReportUnhandled(new TimeoutException("late"));
+
+        Assert.Contains("late", await received.WaitAsync(TimeSpan.FromSeconds(20)), StringComparison.Ordinal);
+        for (var i = 0; i < 200 && reporter.Client!.PendingReports().Count != left; i++)
+        {
+            await Task.Delay(10);
+        }
+        Assert.Equal(left, reporter.Client!.PendingReports().Count);
+    }
+
+    [Fact]
+    public async Task Without_a_submission_address_reports_stay_on_disk()
+    {
+        var reporter = new CrashReporter();
+        await reporter.AsynkStartLoad();
+        reporter.ReportUnhandled(new TimeoutException("kept"));
 
         using var http = new HttpClient();
-        Assert.Equal(submitted, await reporter.Client!.SubmitPendingAsync(http));
-
-        Assert.Contains("late", await received, StringComparison.Ordinal);
-        Assert.Equal(left, reporter.Client.PendingReports().Count);
+        Assert.Equal(0, await reporter.Client!.SubmitPendingAsync(http));
+        Assert.Single(reporter.Client.PendingReports());
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]

@@ -48,6 +48,24 @@ public sealed partial class PhraseTablesTests
     }
 
     [Theory]
+    [InlineData(PhraseTables.Russian, "\"")]
+    [InlineData(PhraseTables.English, "«")]
+    public void Texts_keep_the_typography_of_their_language(string language, string foreignQuote)
+    {
+        var faults = Enum.GetValues<StrKey>()
+            .Select(key => (key, text: Text(language, key)))
+            .Where(phrase => phrase.text != phrase.text.Trim()
+                || phrase.text.Contains("  ")
+                || phrase.text.Contains("...")
+                || phrase.text.Contains(foreignQuote)
+                || SpaceBeforePunctuation().IsMatch(phrase.text))
+            .Select(phrase => $"{phrase.key}: {phrase.text}")
+            .ToList();
+
+        Assert.Empty(faults);
+    }
+
+    [Theory]
     [InlineData(PhraseTables.Russian, "МОСКВА")]
     [InlineData(PhraseTables.English, "PARIS")]
     public void The_sample_answer_of_the_keyboard_chooser_is_one_upper_case_word(string language, string expected) =>
@@ -68,6 +86,9 @@ public sealed partial class PhraseTablesTests
 
     [GeneratedRegex(@"\{\d+[^}]*\}|\{\[\w+\]\}|\n|<[^>]+>")]
     private static partial Regex Placeholder();
+
+    [GeneratedRegex(@"\s[,.!?:;…]")]
+    private static partial Regex SpaceBeforePunctuation();
 
     [GeneratedRegex(@"\p{IsCyrillic}")]
     private static partial Regex Cyrillic();

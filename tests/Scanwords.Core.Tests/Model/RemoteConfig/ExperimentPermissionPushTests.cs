@@ -61,6 +61,21 @@ public sealed class ExperimentPermissionPushTests : IDisposable
         Assert.Equal((2, 1), (_ended, _platform.Requests));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_permission_already_granted_ends_the_step_at_once_and_marks_it_requested(int group)
+    {
+        _platform.IsNotificationPermissionGranted = true;
+
+        RunStep(group);
+
+        Assert.Equal((1, 0), (_ended, _platform.Requests));
+        Assert.Empty(_question.Shown);
+        Assert.True(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_REQUESTED_PERM_PUSHS));
+        Assert.Equal(1, _scope.Store.SaveCount);
+    }
+
     [Fact]
     public void Variant_b_asks_at_every_start_while_the_permission_is_missing_then_shows_the_note()
     {

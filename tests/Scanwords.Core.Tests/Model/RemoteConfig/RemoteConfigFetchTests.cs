@@ -95,6 +95,21 @@ public sealed class RemoteConfigFetchTests : IDisposable
     }
 
     [Fact]
+    public async Task A_document_in_an_unknown_character_set_is_a_failed_fetch()
+    {
+        await using var server = await ScriptedServer.StartAsync(async context =>
+        {
+            context.Response.Headers.ContentType = "application/json; charset=no-such-set";
+            await context.Response.WriteAsync(Document);
+        });
+
+        await RemoteConfig.Featch(SourceFor(server.At("config")));
+
+        Assert.Equal(FetchRequestStatus.Failed, RemoteConfig.RequestStatus());
+        Assert.Equal(2, RemoteConfig.IntValue(IntKey.exp_permission_push));
+    }
+
+    [Fact]
     public async Task The_first_start_fixes_the_experiment_groups_and_later_starts_only_follow_the_period()
     {
         await new LoadRemoteConfig(SourceFor(ScriptedServer.RefusedAddress())).AsynkStartLoad();

@@ -56,11 +56,11 @@ public sealed class GreedHarness : IAsyncDisposable
     }
 
     /// <summary>Opens the game scene on the stored scanword, as the list would.</summary>
-    public void Open()
+    public void Open(int scanwordId = GreedFixture.ScanwordId, (int x, int y)? lastSelectedQuestion = null)
     {
         var session = SessionSettings.GetInstance();
-        session.scanwordId = GreedFixture.ScanwordId;
-        session.lastSelectedQuestion = (-1, -1);
+        session.scanwordId = scanwordId;
+        session.lastSelectedQuestion = lastSelectedQuestion ?? (-1, -1);
         Host.Scenes.Load(PresenterSceneGreed.SceneName);
         Frames(4);
     }

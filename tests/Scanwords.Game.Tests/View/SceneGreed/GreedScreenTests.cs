@@ -165,6 +165,37 @@ public sealed class GreedScreenTests
         Assert.Equal(PresenterSceneGreed.SceneAfterWin, game.Host.Scenes.CurrentName);
     }
 
+    [Fact]
+    public async Task With_the_word_animation_on_a_coin_flies_for_every_newly_locked_letter()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.ANIMATION_WIN_QUESTION, true);
+        game.Open();
+        game.TapCell(1, 2);
+        game.Host.Type("кот");
+        game.Host.StepSeconds(0.35);
+
+        var coins = new List<Scanwords.Engine.Ui.Node>();
+        CollectCoins(game.Host.Ui.Root, coins);
+        Assert.Equal(3, coins.Count);
+        game.Host.StepSeconds(1);
+        coins.Clear();
+        CollectCoins(game.Host.Ui.Root, coins);
+        Assert.Empty(coins);
+    }
+
+    private static void CollectCoins(Scanwords.Engine.Ui.Node node, List<Scanwords.Engine.Ui.Node> into)
+    {
+        if (node.Name == "Coin")
+        {
+            into.Add(node);
+        }
+        foreach (var child in node.Children)
+        {
+            CollectCoins(child, into);
+        }
+    }
+
     private static string NameOf(KeyboardControllerEasy keyboard, KbButton button)
     {
         var index = keyboard.Letters.Buttons.ToList().IndexOf(button);

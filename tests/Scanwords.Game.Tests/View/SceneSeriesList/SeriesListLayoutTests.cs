@@ -25,10 +25,11 @@ public sealed class SeriesListLayoutTests
         Assert.Equal(height, SeriesListLayout.CellHeight(row, combined));
 
     [Theory]
-    [InlineData(5000, 4400, 1000, true)]
-    [InlineData(5000, 4370, 1000, false)]
+    [InlineData(5000, 4000, 1000, true)]
+    [InlineData(5000, 3400, 1000, true)]
+    [InlineData(5000, 3370, 1000, false)]
     [InlineData(900, 0, 1000, false)]
-    [InlineData(1200, 600, 1000, true)]
+    [InlineData(1200, 0, 1000, true)]
     public void The_bottom_is_near_the_end_of_content_taller_than_the_view(float content, float scroll, float view, bool atBottom) =>
         Assert.Equal(atBottom, SeriesListLayout.IsAtBottom(content, scroll, view));
 }

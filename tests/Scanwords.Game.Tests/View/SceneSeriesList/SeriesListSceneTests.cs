@@ -157,4 +157,76 @@ public sealed class SeriesListSceneTests
         Assert.Equal(now.ToUnixTimeSeconds(), PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE_LOCAL));
         Assert.Equal(5, Storage.GetScanwords(delivered.series_id, Lng).Count);
     }
+
+    [Fact]
+    public async Task The_combined_layout_adds_the_next_page_when_the_list_reaches_its_bottom()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var rows = new List<ScanwordRow>();
+        for (var series = 100; series < 135; series++)
+        {
+            for (var i = 0; i < 5; i++)
+            {
+                rows.Add(new ScanwordRow
+                {
+                    id = 900000 + series * 10 + i,
+                    data = "{\"width\":3,\"height\":3,\"cells\":[],\"made\":\"here\"}",
+                    cover = "none.png",
+                    size = (ScanwordRow.SIZE_SCNAWORD)(i / 2),
+                    series_id = series,
+                    label = "page " + series,
+                });
+            }
+        }
+        await Storage.AddScanwords(rows, Lng);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.COMBINE_SERIES_SCANWORDS, true);
+        home.Reopen("SeriesList");
+        var list = Assert.IsType<SeriesListScene>(home.Host.Scenes.Current).List;
+        Assert.Equal(30, list.GetData().OfType<SeriesRow>().Count());
+
+        list.Scroller.ScrollPosition = list.Scroller.MaxScroll;
+        home.RunUntil(() => list.GetData().OfType<SeriesRow>().Count() == 35, "the next page");
+
+        Assert.Equal(Enumerable.Range(100, 35).Reverse(), list.GetData().OfType<SeriesRow>().Select(row => row.series_id));
+        Assert.True(list.Scroller.MaxScroll > list.Scroller.ScrollPosition);
+    }
+
+    [Fact]
+    public async Task The_continue_cell_leads_back_into_the_last_unfinished_scanword()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var series = Storage.GetLastSeriesId(Lng);
+        var scanword = Storage.GetScanwords(series, Lng)[2];
+        Storage.SaveScanword(scanword.scanword_id, Lng, "[]", 30, 40, 0);
+        PlayerPrefsHelper.SetIntCurrentLng(OptionsNamesInt.LAST_SCANWORD, scanword.scanword_id);
+        PlayerPrefsHelper.SetIntCurrentLng(OptionsNamesInt.LAST_SERIES, series);
+        home.Reopen("SeriesList");
+
+        var continueCell = home.Find<ContinueScanwordView>("ContinueScanwordView#1");
+        Assert.Equal("30%", continueCell.Progress.Caption);
+        Assert.True(home.Find<SeriesViewInProgress>("SeriesViewInProgress#2").ContinueIcon.IsShown);
+
+        home.Tap("ContinueScanwordView#1");
+        home.RunUntil(() => home.Scene == "Greed", "the game scene");
+        Assert.Equal(scanword.scanword_id, SessionSettings.GetInstance().scanwordId);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, true)]
+    [InlineData(1, 0, 0, false)]
+    [InlineData(1, 12, 0, false)]
+    [InlineData(1, 12, 1, true)]
+    public async Task The_bar_experiment_hides_the_filter_bar_until_the_player_has_solved_something(int experiment, int words, int scanwords, bool shown)
+    {
+        await using var home = HomeHost.StartedAtHome();
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.EXP_DISABLE_BARS, experiment);
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS, words);
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS, scanwords);
+
+        home.Reopen("SeriesList");
+
+        var scene = Assert.IsType<SeriesListScene>(home.Host.Scenes.Current);
+        Assert.Equal(shown, scene.Filters.IsShown);
+        Assert.Equal(shown, scene.List.ScreenRect.Y >= scene.Filters.ScreenRect.Y + scene.Filters.ScreenRect.Height);
+    }
 }
