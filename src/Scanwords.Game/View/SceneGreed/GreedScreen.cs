@@ -260,9 +260,12 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         }
     }
 
+    // A box or a tutorial in front takes the keys: typing must not change the grid behind it.
+    private bool IsTypingToGrid => _isGameActive && _presenter is not null && !Host.Ui.IsModalShown;
+
     private void OnKeyDown(Key key, KeyModifiers modifiers)
     {
-        if (!_isGameActive || _presenter is null)
+        if (!IsTypingToGrid || _presenter is null)
         {
             return;
         }
@@ -282,7 +285,7 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
 
     private void OnTextTyped(int codepoint)
     {
-        if (!_isGameActive || _presenter is null || !char.IsLetter((char)codepoint) || codepoint > char.MaxValue)
+        if (!IsTypingToGrid || _presenter is null || !char.IsLetter((char)codepoint) || codepoint > char.MaxValue)
         {
             return;
         }
