@@ -193,6 +193,22 @@ public sealed class GreedScreenTests
     }
 
     [Fact]
+    public async Task The_top_panel_keeps_the_back_button_the_bar_the_percent_and_the_size_apart()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        game.Open();
+        string[] names = ["BackButton", "ProgressBar", "ProgressCaption", "SizeIcon"];
+        var rects = names.Select(name => game.Host.Ui.FindByName(name)!.ScreenRect).ToArray();
+        for (var i = 0; i < rects.Length; i++)
+        {
+            for (var j = i + 1; j < rects.Length; j++)
+            {
+                Assert.False(rects[i].Overlaps(rects[j]), $"{names[i]} overlaps {names[j]}");
+            }
+        }
+    }
+
+    [Fact]
     public async Task With_the_word_animation_on_a_coin_flies_for_every_newly_locked_letter()
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
