@@ -28,6 +28,7 @@ public class GreedWindowBenchmarks
     private FrameRecorder _idle = null!;
     private FrameRecorder _pan = null!;
     private FrameRecorder _keys = null!;
+    private FrameRecorder _idleWithKeyboard = null!;
     private Vector2 _finger;
     private float _direction = 1f;
     private bool _isPressed;
@@ -44,12 +45,13 @@ public class GreedWindowBenchmarks
         _idle = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(IdleFrame), parameters));
         _pan = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(PanFrame), parameters));
         _keys = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(KeyPressToFrame), parameters));
+        _idleWithKeyboard = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(IdleFrameWithKeyboard), parameters));
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var frames in new[] { _idle, _pan, _keys })
+        foreach (var frames in new[] { _idle, _pan, _keys, _idleWithKeyboard })
         {
             if (frames.HasFrames)
             {
@@ -87,6 +89,20 @@ public class GreedWindowBenchmarks
         _host!.Inject(InputEvent.Move(_finger));
         _host.RunFrame();
         _pan.Stop();
+    }
+
+    /// <summary>Frames with nothing happening while a word is selected, so the keyboard and the answer strip are drawn too.</summary>
+    [Benchmark]
+    public void IdleFrameWithKeyboard()
+    {
+        EnsureOpen();
+        if (!_isSelected)
+        {
+            Select();
+        }
+        _idleWithKeyboard.Start();
+        _host!.RunFrame();
+        _idleWithKeyboard.Stop();
     }
 
     /// <summary>A letter typed into the selected word and its frame, then Backspace and its frame ("б" is never right, so the word stays open).</summary>
@@ -137,6 +153,7 @@ public class GreedWindowBenchmarks
         _host.RunFrame();
     }
 
+    // Typing happens at the zoom of play (as when panning), not over the whole largest grid at once.
     private void Select()
     {
         _isSelected = true;
@@ -145,6 +162,8 @@ public class GreedWindowBenchmarks
         _host.RunFrame();
         _host.Inject(InputEvent.Up(at));
         RunFor(1.2);
+        _screen.View.Camera.OrthographicSize = 6f;
+        RunFor(0.3);
     }
 
     // The window's clock is the wall clock: let the camera's glide and the keyboard's slide finish.

@@ -64,6 +64,10 @@ public class HomeWindowStartBenchmarks
         }
     }
 
+    /// <summary>Only opening the window and the engine on it: the part of the start no game code can speed up.</summary>
+    [Benchmark]
+    public void OpenWindow() => _host = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = _folder, TargetFrameRate = 10_000 });
+
     /// <summary>The window closes after each start; the services go the way the headless start's do.</summary>
     [IterationCleanup]
     public void StopRun()
