@@ -102,7 +102,7 @@ public sealed class SeriesListRows
         var lastSeries = LastSeries;
         var lastScanword = LastScanword;
         SeriesRow? group = null;
-        foreach (var scanword in scanwordRows)
+        foreach (var scanword in InSeriesOrder(scanwordRows))
         {
             if (group is null || group.series_id != scanword.series_id)
             {
@@ -118,6 +118,28 @@ public sealed class SeriesListRows
                 rows.Add(group);
             }
             AddToGroup(group, scanword, lastSeries, lastScanword);
+        }
+    }
+
+    /// <summary>
+    /// The rows as given, series by series, each series ordered by size and then by number: the
+    /// database orders a series by size only, so two scanwords of one size came in either order.
+    /// </summary>
+    private static IEnumerable<ScanwordRow> InSeriesOrder(IReadOnlyList<ScanwordRow> rows)
+    {
+        var start = 0;
+        while (start < rows.Count)
+        {
+            var end = start + 1;
+            while (end < rows.Count && rows[end].series_id == rows[start].series_id)
+            {
+                end++;
+            }
+            foreach (var row in rows.Skip(start).Take(end - start).OrderBy(row => row.size).ThenBy(row => row.id_v2))
+            {
+                yield return row;
+            }
+            start = end;
         }
     }
 

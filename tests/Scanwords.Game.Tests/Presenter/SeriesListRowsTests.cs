@@ -91,6 +91,29 @@ public sealed class SeriesListRowsTests : IDisposable
     }
 
     [Fact]
+    public void Scanwords_of_one_size_read_in_number_order_whatever_order_they_came_in()
+    {
+        static ScanwordRow Scanword(int seriesId, int number, ScanwordRow.SIZE_SCNAWORD size) =>
+            new() { scanword_id = number * 10, series_id = seriesId, id_v2 = number, size = size, percent = -1, label = $"label {number}" };
+        var small = ScanwordRow.SIZE_SCNAWORD.SMALL;
+        var medium = ScanwordRow.SIZE_SCNAWORD.MEDIUM;
+        var big = ScanwordRow.SIZE_SCNAWORD.BIG;
+        var rows = new List<Row>();
+
+        Rows.AddScanwords(rows,
+        [
+            Scanword(2, 7, small), Scanword(2, 6, small), Scanword(2, 9, medium), Scanword(2, 8, medium), Scanword(2, 10, big),
+            Scanword(1, 2, small), Scanword(1, 1, small), Scanword(1, 5, big),
+        ]);
+
+        var groups = rows.OfType<SeriesRow>().ToList();
+        Assert.Equal([2, 1], groups.Select(group => group.series_id));
+        Assert.Equal([6, 7, 8, 9, 10], groups[0].scanwords.Select(row => row.id_v2));
+        Assert.Equal([1, 2, 5], groups[1].scanwords.Select(row => row.id_v2));
+        Assert.Equal("label 10", groups[0].label);
+    }
+
+    [Fact]
     public async Task A_group_is_collapsed_as_remembered_and_always_when_complete()
     {
         await _catalogue.AddSeries([1, 2, 3]);

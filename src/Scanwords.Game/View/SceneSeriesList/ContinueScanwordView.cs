@@ -1,4 +1,5 @@
 using System.Globalization;
+using Scanwords.Engine.Ui;
 using Scanwords.Model.Localization;
 using Scanwords.Model.StorageScanword;
 using Scanwords.View.SceneScanwordsList;
@@ -10,6 +11,10 @@ public sealed class ContinueScanwordView : ScanwordView
 {
     public ContinueScanwordView() : base(nameof(ContinueScanwordView))
     {
+        // The card is lower than a series card: the continue mark and the state mark share the
+        // right edge one above the other instead of overlapping.
+        ContinueIcon.Place(Anchor.TopRight, -20, 4, 80, 48);
+        StateIcon.Place(Anchor.BottomRight, -20, -4, 80, 80);
     }
 
     public override void UpdateView(ScanwordRow row)

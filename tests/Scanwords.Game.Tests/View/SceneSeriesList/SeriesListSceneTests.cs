@@ -204,6 +204,8 @@ public sealed class SeriesListSceneTests
 
         var continueCell = home.Find<ContinueScanwordView>("ContinueScanwordView#1");
         Assert.Equal("30%", continueCell.Progress.Caption);
+        Assert.False(continueCell.ContinueIcon.ScreenRect.Overlaps(continueCell.StateIcon.ScreenRect), "the continue mark covers the state mark");
+        Assert.True(continueCell.StateIcon.ScreenRect.Bottom <= continueCell.Card.ScreenRect.Bottom, "the state mark leaves the card");
         Assert.True(home.Find<SeriesViewInProgress>("SeriesViewInProgress#2").ContinueIcon.IsShown);
 
         home.Tap("ContinueScanwordView#1");
