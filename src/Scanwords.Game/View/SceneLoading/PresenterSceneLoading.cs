@@ -64,6 +64,8 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
         _progress.Place(Anchor.Center, 0, 260, 800, 60);
         // The bar's count is dark for the light cards of the lists; here it sits on the dark background.
         _progress.Find<Label>("Caption")!.Color = new Color(200, 214, 235);
+        // Empty until the first module starts, not full.
+        _progress.Set(0, "");
         _overlayMessage = Root.Add(new OverlayMessage("MessageNeedInet"));
         _loadManager = new StartUp(_modules(), this, NextScene, _minLoadSecond);
         await _loadManager.Open();

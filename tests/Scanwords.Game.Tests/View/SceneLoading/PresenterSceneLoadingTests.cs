@@ -21,6 +21,7 @@ public sealed class PresenterSceneLoadingTests
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         var loading = Assert.IsType<PresenterSceneLoading>(home.Host.Scenes.Current);
         Assert.Equal("", home.Find<Engine.Ui.Label>("LoadingText").Text);
+        Assert.Equal(0, home.Find("LoadingProgress")!.Find("Fill")!.ScreenRect.Width);
         Assert.Equal(LoadState.ChoosingLanguage, loading.LoadManager!.State);
 
         home.Tap("ChooseButton#English");
