@@ -19,5 +19,7 @@ awk '/(Passed|Failed)! +- +Failed:/ {
        for (i = 1; i <= NF; i++) { g = $i; gsub(",", "", g)
          if ($(i-1) == "Failed:") f += g; if ($(i-1) == "Passed:") p += g; if ($(i-1) == "Skipped:") s += g }
      }
-     END { printf "%d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+     /Test Run Aborted/ { a += 1 }
+     END { if (a) print a " test run(s) aborted: a test host crashed (see above)"
+           printf "%d passed, %d failed, %d skipped\n", p, f + a, s }' "$log"
 exit "$status"

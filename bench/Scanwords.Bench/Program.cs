@@ -1,8 +1,11 @@
+using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Running;
+using Scanwords.Bench.Window;
 
 namespace Scanwords.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args) =>
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args, DefaultConfig.Instance.AddFilter(new DisplayFilter()));
 }

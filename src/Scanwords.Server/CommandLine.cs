@@ -3,10 +3,10 @@ using Scanwords.Server.Faults;
 
 namespace Scanwords.Server;
 
-/// <summary>The standalone server's arguments: --port P [--data DIR] [--faults LIST].</summary>
-public sealed record CommandLine(int Port, string DataFolder, FaultOptions Faults)
+/// <summary>The standalone server's arguments: --port P [--data DIR] [--faults LIST] [--builtin-catalogue].</summary>
+public sealed record CommandLine(int Port, string DataFolder, FaultOptions Faults, bool BuiltInCatalogue = false)
 {
-    public const string Usage = "usage: scanwords-server --port P [--data DIR] [--faults slow[=MS],500,html,drop,skew[=SECONDS],every=N]";
+    public const string Usage = "usage: scanwords-server --port P [--data DIR] [--faults slow[=MS],500,html,drop,skew[=SECONDS],every=N] [--builtin-catalogue]";
 
     /// <summary>Where the server keeps its files when --data is not given.</summary>
     public static string DefaultDataFolder =>
@@ -18,6 +18,7 @@ public sealed record CommandLine(int Port, string DataFolder, FaultOptions Fault
         int? port = null;
         string? data = null;
         var faults = FaultOptions.None;
+        var builtIn = false;
         for (var i = 0; i < args.Count; i++)
         {
             string Value() => i + 1 < args.Count ? args[++i] : throw new FormatException($"{args[i]} needs a value");
@@ -38,10 +39,13 @@ public sealed record CommandLine(int Port, string DataFolder, FaultOptions Fault
                 case "--faults":
                     faults = FaultOptions.Parse(Value());
                     break;
+                case "--builtin-catalogue":
+                    builtIn = true;
+                    break;
                 default:
                     throw new FormatException($"unknown argument {args[i]}");
             }
         }
-        return port is null ? throw new FormatException("--port is required") : new CommandLine(port.Value, data ?? DefaultDataFolder, faults);
+        return port is null ? throw new FormatException("--port is required") : new CommandLine(port.Value, data ?? DefaultDataFolder, faults, builtIn);
     }
 }

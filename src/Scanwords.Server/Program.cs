@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Scanwords.Server.Catalogue;
 
 namespace Scanwords.Server;
 
@@ -32,9 +33,14 @@ public static class Program
         ScanwordServer server;
         try
         {
+            var options = new ScanwordServerOptions { DataFolder = commandLine.DataFolder };
+            var generated = commandLine.BuiltInCatalogue
+                ? null
+                : await GeneratedCatalogue.OpenAsync(Path.Combine(commandLine.DataFolder, "catalogue"), options.DefaultSeriesCount, Console.Error);
             server = await ScanwordServer.StartAsync(new ScanwordServerOptions
             {
                 DataFolder = commandLine.DataFolder,
+                Source = generated,
                 FirstPort = commandLine.Port,
                 Faults = commandLine.Faults,
                 LogToStandardError = true,

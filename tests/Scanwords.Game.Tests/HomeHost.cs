@@ -43,9 +43,11 @@ public sealed class HomeHost : IAsyncDisposable
     public string? Scene => Host.Scenes.CurrentName;
 
     /// <summary>Starts the game at its loading scene.</summary>
-    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0)
+    /// <param name="generatedCatalogue">Serve generated grids, as the game does, instead of the quick hand-made set.</param>
+    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false)
     {
-        var home = new HomeHost(dataFolder, new BootOptions { DataFolder = dataFolder, Server = server }, minLoadSeconds);
+        var options = new BootOptions { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
+        var home = new HomeHost(dataFolder, options, minLoadSeconds);
         home.Host.Scenes.Load(GameRoot.FirstScene);
         home.Host.Step();
         return home;

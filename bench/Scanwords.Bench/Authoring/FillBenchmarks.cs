@@ -23,7 +23,7 @@ public class FillBenchmarks
 {
     public const int SeedCount = 100;
     private const string QxwPath = "/usr/games/qxw";
-    private static readonly TimeSpan _qxwTimeLimit = TimeSpan.FromSeconds(10);
+    private const string QxwTimeLimitSeconds = "5";
 
     private readonly List<Layout> _layouts = [];
     private WordIndex _index = null!;
@@ -31,11 +31,17 @@ public class FillBenchmarks
     private string _wordList = "";
     private string _folder = "";
 
-    [Params(SizeClass.Small, SizeClass.Medium, SizeClass.Big)]
+    [ParamsSource(nameof(Sizes))]
     public SizeClass Size { get; set; }
 
     [Params(ScanwordStorage.LNG.English, ScanwordStorage.LNG.Russian)]
     public ScanwordStorage.LNG Language { get; set; }
+
+    /// <summary>All three, or those named in $SCANWORDS_FILL_SIZES ("Big" or "Small,Big").</summary>
+    public static IEnumerable<SizeClass> Sizes() =>
+        Environment.GetEnvironmentVariable("SCANWORDS_FILL_SIZES") is { Length: > 0 } names
+            ? names.Split(',').Select(Enum.Parse<SizeClass>)
+            : Enum.GetValues<SizeClass>();
 
     [GlobalSetup]
     public void Setup()
@@ -114,7 +120,10 @@ public class FillBenchmarks
 
     private bool RunQxw(string deck)
     {
-        var start = new ProcessStartInfo(QxwPath) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // The system's timeout command stops a search that runs past the limit, whatever Qxw is doing.
+        var start = new ProcessStartInfo("timeout") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        start.ArgumentList.Add(QxwTimeLimitSeconds);
+        start.ArgumentList.Add(QxwPath);
         start.ArgumentList.Add("-b");
         if (Language == ScanwordStorage.LNG.Russian)
         {
@@ -135,12 +144,6 @@ public class FillBenchmarks
         if (!process.Start()) throw new InvalidOperationException($"{QxwPath} did not start: install the qxw package");
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(_qxwTimeLimit))
-        {
-            process.Kill();
-            return false;
-        }
-
         process.WaitForExit();
         return process.ExitCode == 0 && words > 0;
     }
@@ -149,7 +152,7 @@ public class FillBenchmarks
     {
         public Config()
         {
-            AddJob(Job.Default.WithToolchain(InProcessNoEmitToolchain.Instance).WithStrategy(RunStrategy.Monitoring)
+            AddJob(Job.Default.WithToolchain(new InProcessNoEmitToolchain(TimeSpan.FromHours(2), logOutput: true)).WithStrategy(RunStrategy.Monitoring)
                 .WithLaunchCount(1).WithWarmupCount(0).WithIterationCount(1).WithInvocationCount(1).WithUnrollFactor(1));
             AddColumn([.. FillColumn.All()]);
         }

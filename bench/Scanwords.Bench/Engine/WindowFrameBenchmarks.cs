@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Scanwords.Engine;
+using Scanwords.Bench.Window;
 using Scanwords.Engine.Backend.Desktop;
 
 namespace Scanwords.Bench.Engine;
@@ -8,6 +9,7 @@ namespace Scanwords.Bench.Engine;
 /// One frame in the real window (Mesa's software GL under Xvfb), unthrottled. Needs a display:
 /// <c>xvfb-run -a dotnet run -c Release --project bench/Scanwords.Bench -- --filter *WindowFrame*</c>.
 /// </summary>
+[NeedsDisplay]
 [MemoryDiagnoser]
 public class WindowFrameBenchmarks
 {

@@ -10,6 +10,9 @@ public sealed record BootOptions
     /// <summary>A standalone server instead of the embedded one.</summary>
     public Uri? Server { get; init; }
 
+    /// <summary>The embedded server serves its small hand-made catalogue instead of generating one.</summary>
+    public bool BuiltInCatalogue { get; init; }
+
     public bool Headless { get; init; }
 
     public string? Script { get; init; }
@@ -23,7 +26,7 @@ public sealed record BootOptions
     public (string Template, string Log)? DebugGreed { get; init; }
 
     public const string Usage =
-        "usage: scanwords [--data DIR] [--server URL] [--headless] [--script FILE]\n" +
+        "usage: scanwords [--data DIR] [--server URL] [--builtin-catalogue] [--headless] [--script FILE]\n" +
         "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG]";
 
     /// <summary>Reads the arguments; a wrong one throws <see cref="BootOptionsException"/> naming it.</summary>
@@ -47,6 +50,9 @@ public sealed record BootOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--builtin-catalogue":
+                    options = options with { BuiltInCatalogue = true };
                     break;
                 case "--script":
                     options = options with { Script = Value(args, ref i) };

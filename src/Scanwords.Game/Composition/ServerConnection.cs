@@ -5,6 +5,7 @@ using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.RemoteConfig;
 using Scanwords.Server;
+using Scanwords.Server.Catalogue;
 
 namespace Scanwords.Composition;
 
@@ -19,12 +20,14 @@ public sealed class ServerConnection : LoadModule
     private readonly Uri? _server;
     private readonly string _dataFolder;
     private readonly bool _isDevelopmentBuild;
+    private readonly bool _builtInCatalogue;
 
-    public ServerConnection(Uri? server, string dataFolder, bool isDevelopmentBuild)
+    public ServerConnection(Uri? server, string dataFolder, bool isDevelopmentBuild, bool builtInCatalogue = false)
     {
         _server = server;
         _dataFolder = dataFolder;
         _isDevelopmentBuild = isDevelopmentBuild;
+        _builtInCatalogue = builtInCatalogue;
         LoadTextModule = StrKey.LoadTextPlatformServices;
     }
 
@@ -35,7 +38,13 @@ public sealed class ServerConnection : LoadModule
         {
             if (!Services.TryGet<ScanwordServer>(out var embedded))
             {
-                embedded = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = Path.Combine(_dataFolder, "server") });
+                var folder = Path.Combine(_dataFolder, "server");
+                var options = new ScanwordServerOptions { DataFolder = folder };
+                // Grids are generated off the game thread; the loading screen keeps drawing meanwhile.
+                var generated = _builtInCatalogue
+                    ? null
+                    : await GeneratedCatalogue.OpenAsync(Path.Combine(folder, "catalogue"), options.DefaultSeriesCount, Console.Error);
+                embedded = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = folder, Source = generated });
                 Services.Register(embedded);
             }
             endpoints = embedded.Endpoints;

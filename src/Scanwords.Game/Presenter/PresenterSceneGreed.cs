@@ -372,8 +372,10 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     public void OnQuestionWrong(DataCellQuestion question)
     {
         var model = _greedModel!;
+        // The tutorial points at the hint key: without one on the keyboard it waits for a later game.
         if (!PlayerPrefsHelper.GetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT)
-            && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER) == 0)
+            && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER) == 0
+            && _keyboard is not null && _keyboard.HasCommandKey(KeyboardLayout.Hint))
         {
             PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
             PlayerPrefsHelper.Save();

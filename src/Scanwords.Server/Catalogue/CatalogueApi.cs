@@ -4,6 +4,8 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using Scanwords.Authoring.Catalogue;
+using Scanwords.Authoring.Series;
 using Scanwords.Model.StorageScanword;
 
 namespace Scanwords.Server.Catalogue;
@@ -11,6 +13,9 @@ namespace Scanwords.Server.Catalogue;
 /// <summary>One catalogue's API under its "/v1/" base: "get/series" and "get/status".</summary>
 public static class CatalogueApi
 {
+    /// <summary>Series built ahead after each answer.</summary>
+    public const int SeriesAhead = 3;
+
     public const string SeriesPath = "/v1/get/series";
     public const string StatusPath = "/v1/get/status";
 
@@ -62,6 +67,20 @@ public static class CatalogueApi
         body.Write("],\"lng\":"u8);
         body.Write(lng == ScanwordStorage.LNG.Russian ? "1}"u8 : "2}"u8);
         await body.FlushAsync(context.RequestAborted);
+        PrepareNext(context, catalogue.Source, lng, numbers.Count > 0 ? numbers[^1] : query.LastSeries);
+    }
+
+    /// <summary>Series the generator builds slowly are built ahead of the next delivery, so it is served at once.</summary>
+    private static void PrepareNext(HttpContext context, ISeriesSource source, ScanwordStorage.LNG lng, int lastSent)
+    {
+        if (source is not GeneratedSeriesSource generated)
+        {
+            return;
+        }
+        var logger = context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(CatalogueApi));
+        _ = generated.GenerateAhead(lng, lastSent, SeriesAhead).ContinueWith(
+            failed => logger.LogError(failed.Exception, "series after {LastSeries} could not be built ahead", lastSent),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     private static Task StatusAsync(HttpContext context, ScanwordStorage.LNG lng) =>

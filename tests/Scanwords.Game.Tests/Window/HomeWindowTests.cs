@@ -32,7 +32,7 @@ public class HomeWindowTests
             "expect-scene SeriesList",
         ]);
 
-        var first = await GameProcess.Run(["--data", data, "--script", firstRun]);
+        var first = await GameProcess.Run(["--data", data, "--builtin-catalogue", "--script", firstRun]);
         Assert.True(first.ExitCode == 0, first.Error);
 
         var prefsFile = Path.Combine(data, "prefs.json");
@@ -47,7 +47,7 @@ public class HomeWindowTests
             $"screenshot {Path.Combine(shots, "series-list-combined.png")}",
         ]);
 
-        var second = await GameProcess.Run(["--data", data, "--script", secondRun]);
+        var second = await GameProcess.Run(["--data", data, "--builtin-catalogue", "--script", secondRun]);
         Assert.True(second.ExitCode == 0, second.Error);
 
         foreach (var name in new[] { "loading.png", "series-list.png", "scanwords-of-series.png", "series-list-combined.png" })

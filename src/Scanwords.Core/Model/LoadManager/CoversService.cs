@@ -9,8 +9,10 @@ namespace Scanwords.Model.LoadManager;
 /// kept as files in one folder per language, announced to every listener through two events.
 /// </summary>
 /// <remarks>
-/// Runs on the main thread. Each request remembers the item it was sent for, so the language of
-/// an answer never has to be guessed from its address (both image servers may share a host).
+/// Runs on the main thread; where there is no game thread (tools, tests) a download's end would
+/// come back on a worker, so the queue and the states are also kept under a lock. Each request
+/// remembers the item it was sent for, so the language of an answer never has to be guessed from
+/// its address (both image servers may share a host).
 /// </remarks>
 public sealed class CoversService : LoadModule, IDisposable
 {
@@ -88,98 +90,121 @@ public sealed class CoversService : LoadModule, IDisposable
 
     public void Init(ScanwordStorage.LNG lng)
     {
-        try
+        lock (_queue)
         {
-            Directory.CreateDirectory(CacheFolder(lng));
-            _isExistsCacheDirectory = true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            DebugLog.Log("Cache Service Disabled!");
-            _isDisabledCacheService = true;
-        }
-        if (!_cacheMemory.ContainsKey(lng))
-        {
-            _cacheMemory[lng] = [];
+            try
+            {
+                Directory.CreateDirectory(CacheFolder(lng));
+                _isExistsCacheDirectory = true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                DebugLog.Log("Cache Service Disabled!");
+                _isDisabledCacheService = true;
+            }
+            if (!_cacheMemory.ContainsKey(lng))
+            {
+                _cacheMemory[lng] = [];
+            }
         }
     }
 
     /// <summary>Asks for one image now: from its file, or at the head of the queue.</summary>
     public void GetCover(string cover, ScanwordStorage.LNG lng)
     {
-        var memory = Memory(lng);
-        memory.TryGetValue(cover, out var state);
-        var known = memory.ContainsKey(cover);
-        var file = FileOf(cover, lng);
-        if ((!known && file is not null && File.Exists(file)) || (known && state == CacheState.Finished))
+        lock (_queue)
         {
-            if (file is not null && File.Exists(file))
+            var memory = Memory(lng);
+            memory.TryGetValue(cover, out var state);
+            var known = memory.ContainsKey(cover);
+            var file = FileOf(cover, lng);
+            if ((!known && file is not null && File.Exists(file)) || (known && state == CacheState.Finished))
             {
-                memory[cover] = CacheState.Finished;
-                if (TryReadFile(file, out var bytes))
+                if (file is not null && File.Exists(file))
                 {
-                    OnGetImageCache(cover, bytes);
-                    TryStartQueue();
-                    return;
+                    memory[cover] = CacheState.Finished;
+                    if (TryReadFile(file, out var bytes))
+                    {
+                        OnGetImageCache(cover, bytes);
+                        TryStartQueue();
+                        return;
+                    }
                 }
+                // Fetched before but not kept on disk: fetch it again.
+                known = false;
             }
-            // Fetched before but not kept on disk: fetch it again.
-            known = false;
+            if (!known)
+            {
+                memory[cover] = CacheState.InQueue;
+                _queue.AddFirst(new CacheItem(cover, lng));
+            }
+            else if (state == CacheState.InQueue)
+            {
+                MoveToHead(cover, lng);
+            }
+            TryStartQueue();
         }
-        if (!known)
-        {
-            memory[cover] = CacheState.InQueue;
-            _queue.AddFirst(new CacheItem(cover, lng));
-        }
-        else if (state == CacheState.InQueue)
-        {
-            MoveToHead(cover, lng);
-        }
-        TryStartQueue();
     }
 
     /// <summary>Prefetches a list of images; the last of the list is fetched first.</summary>
     public void CacheCovers(IEnumerable<string> covers, ScanwordStorage.LNG lng)
     {
-        Init(lng);
-        var memory = Memory(lng);
-        foreach (var cover in covers)
+        lock (_queue)
         {
-            if (memory.ContainsKey(cover))
+            Init(lng);
+            var memory = Memory(lng);
+            foreach (var cover in covers)
             {
-                continue;
+                if (memory.ContainsKey(cover))
+                {
+                    continue;
+                }
+                var file = FileOf(cover, lng);
+                if (file is not null && File.Exists(file))
+                {
+                    memory[cover] = CacheState.Finished;
+                }
+                else
+                {
+                    memory[cover] = CacheState.InQueue;
+                    _queue.AddFirst(new CacheItem(cover, lng));
+                }
             }
-            var file = FileOf(cover, lng);
-            if (file is not null && File.Exists(file))
-            {
-                memory[cover] = CacheState.Finished;
-            }
-            else
-            {
-                memory[cover] = CacheState.InQueue;
-                _queue.AddFirst(new CacheItem(cover, lng));
-            }
+            TryStartQueue();
         }
-        TryStartQueue();
     }
 
     /// <summary>The items waiting, head first.</summary>
-    public IReadOnlyList<CacheItem> QueueSnapshot() => [.. _queue];
+    public IReadOnlyList<CacheItem> QueueSnapshot()
+    {
+        lock (_queue)
+        {
+            return [.. _queue];
+        }
+    }
 
-    public CacheState? StateOf(string cover, ScanwordStorage.LNG lng) =>
-        Memory(lng).TryGetValue(cover, out var state) ? state : null;
+    public CacheState? StateOf(string cover, ScanwordStorage.LNG lng)
+    {
+        lock (_queue)
+        {
+            return Memory(lng).TryGetValue(cover, out var state) ? state : null;
+        }
+    }
 
     /// <summary>Sends the head of the queue unless the queue is empty or a request is under way.</summary>
     public void TryStartQueue()
     {
-        if (_queue.First is null || _isDownloading)
+        lock (_queue)
         {
-            return;
+            if (_queue.First is null || _isDownloading)
+            {
+                return;
+            }
+            _isDownloading = true;
+            var item = _queue.First.Value;
+            Memory(item.Lng)[item.URL] = CacheState.Downloading;
+            Download(item);
         }
-        _isDownloading = true;
-        var item = _queue.First.Value;
-        Memory(item.Lng)[item.URL] = CacheState.Downloading;
-        Download(item);
     }
 
     // async void: a listener's failure goes to the main thread's context and its crash report;
@@ -187,21 +212,24 @@ public sealed class CoversService : LoadModule, IDisposable
     private async void Download(CacheItem item)
     {
         var response = await Fetch(item);
-        var memory = Memory(item.Lng);
-        _isDownloading = false;
-        if (response is { IsSuccess: true })
+        lock (_queue)
         {
-            memory[item.URL] = CacheState.Finished;
-            _queue.Remove(item);
-            // Kept first, so a listener that asks again at once finds the file.
-            WriteFile(item, response.Body);
-            OnGetImage(item.URL, response);
-            TryStartQueue();
-        }
-        else
-        {
-            memory[item.URL] = CacheState.InQueue;
-            OnGetImage(item.URL, response);
+            var memory = Memory(item.Lng);
+            _isDownloading = false;
+            if (response is { IsSuccess: true })
+            {
+                memory[item.URL] = CacheState.Finished;
+                _queue.Remove(item);
+                // Kept first, so a listener that asks again at once finds the file.
+                WriteFile(item, response.Body);
+                OnGetImage(item.URL, response);
+                TryStartQueue();
+            }
+            else
+            {
+                memory[item.URL] = CacheState.InQueue;
+                OnGetImage(item.URL, response);
+            }
         }
     }
 

@@ -192,7 +192,8 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         back.Place(Anchor.MiddleLeft, 20, 0, 120, 110);
         back.Clicked += () => BackStack.GetInstance().OnBackKey();
         var bar = panel.Add(new Panel(Color.FromHex("#9FB3C8"), "ProgressBar"));
-        bar.Place(Anchor.Center, 0, 0, 560, 44);
+        // The bar ends where the caption starts: the percent never covers the fill.
+        bar.Place(Anchor.MiddleLeft, 180, 0, 500, 44);
         _barFill = bar.Add(new Panel(Color.FromHex("#3EBD93"), "ProgressFill"));
         _barFill.Stretch(default);
         _barFill.AnchorMax = new Vector2(0f, 1f);
@@ -260,9 +261,12 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         }
     }
 
+    // A box or a tutorial in front takes the keys: typing must not change the grid behind it.
+    private bool IsTypingToGrid => _isGameActive && _presenter is not null && !Host.Ui.IsModalShown;
+
     private void OnKeyDown(Key key, KeyModifiers modifiers)
     {
-        if (!_isGameActive || _presenter is null)
+        if (!IsTypingToGrid || _presenter is null)
         {
             return;
         }
@@ -282,7 +286,7 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
 
     private void OnTextTyped(int codepoint)
     {
-        if (!_isGameActive || _presenter is null || !char.IsLetter((char)codepoint) || codepoint > char.MaxValue)
+        if (!IsTypingToGrid || _presenter is null || !char.IsLetter((char)codepoint) || codepoint > char.MaxValue)
         {
             return;
         }

@@ -154,6 +154,9 @@ public abstract class KeyboardBase : IKeyboardController
     /// <summary>The command key of a value, or none.</summary>
     public KbButton? CommandKey(string value) => Array.Find(_commandKeys, key => key.Value == value);
 
+    /// <summary>Whether the player can reach this command on the keyboard.</summary>
+    public virtual bool HasCommandKey(string value) => CommandKey(value) is not null;
+
     /// <summary>Shows the question's clue and, when on, its answer strip.</summary>
     protected void ShowQuestionBar(DataCellQuestion? question)
     {

@@ -22,6 +22,9 @@ public sealed class KeyboardController : KeyboardBase
 
     public override void SetQuestion(DataCellQuestion? question) => ShowQuestionBar(question);
 
+    public override bool HasCommandKey(string value) =>
+        Rows.Any(row => row.Any(key => key.IsCustomEvent && key.Value == value));
+
     /// <summary>The letter key that types <paramref name="letter"/>, or none.</summary>
     public KbButton? LetterKey(string letter)
     {

@@ -16,6 +16,9 @@ public sealed class KeyboardView : Node
     public const float EasyKeyHeight = 100f;
     public const float ClueHeight = 120f;
     public const float StripHeight = 138f;
+    public const float EasyButtonWidth = 120f;
+    public const float EasyButtonStep = 130f;
+    public const int EasyRowLength = 8;
 
     private static readonly Color _background = Color.FromHex("#BCCCDC");
     private static readonly Color _keyDefault = Color.White;
@@ -31,6 +34,7 @@ public sealed class KeyboardView : Node
     private readonly Node _stripGroup;
     private readonly Node _keysGroup;
     private readonly Action<short, short> _onTapStripLetter;
+    private int _placedLetterCount = -1;
 
     public KeyboardView(KeyboardBase keyboard, Action<short, short> onTapStripLetter) : base(nameof(KeyboardView))
     {
@@ -71,6 +75,10 @@ public sealed class KeyboardView : Node
             _clue.Text = _keyboard.ClueText;
         }
         SyncStrip();
+        if (_keyboard is KeyboardControllerEasy easy && easy.Letters.ActiveCount != _placedLetterCount)
+        {
+            PlaceLetterButtons(easy.Letters.ActiveCount);
+        }
         foreach (var keyNode in _keys)
         {
             var key = keyNode.Key;
@@ -137,11 +145,9 @@ public sealed class KeyboardView : Node
                 var buttons = easy.Letters.Buttons;
                 for (var i = 0; i < buttons.Count; i++)
                 {
-                    var row = i / 8;
-                    var column = i % 8;
-                    AddKey(buttons[i], "KeyboardButton#" + i.ToString(CultureInfo.InvariantCulture),
-                        30 + column * 130, top + row * (EasyKeyHeight + 12), 120, EasyKeyHeight);
+                    AddKey(buttons[i], "KeyboardButton#" + i.ToString(CultureInfo.InvariantCulture), 0, 0, EasyButtonWidth, EasyKeyHeight);
                 }
+                PlaceLetterButtons(easy.Letters.ActiveCount);
                 AddCommandRow(easy.CommandKeys, top + 3 * (EasyKeyHeight + 12));
                 break;
             case KeyboardController hard:
@@ -159,6 +165,22 @@ public sealed class KeyboardView : Node
                     }
                 }
                 break;
+        }
+    }
+
+    // The buttons in use fill rows of eight from the left; each row is centred, so a short
+    // answer's few buttons sit in the middle rather than against the left edge.
+    private void PlaceLetterButtons(int activeCount)
+    {
+        _placedLetterCount = activeCount;
+        var top = ClueHeight + StripHeight;
+        for (var i = 0; i < activeCount && i < _keys.Count; i++)
+        {
+            var row = i / EasyRowLength;
+            var inRow = Math.Min(EasyRowLength, activeCount - row * EasyRowLength);
+            var rowWidth = inRow * EasyButtonStep - (EasyButtonStep - EasyButtonWidth);
+            var left = (1080f - rowWidth) / 2f;
+            _keys[i].Node.Place(left + (i % EasyRowLength) * EasyButtonStep, top + row * (EasyKeyHeight + 12), EasyButtonWidth, EasyKeyHeight);
         }
     }
 

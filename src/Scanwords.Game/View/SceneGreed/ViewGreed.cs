@@ -19,7 +19,7 @@ public sealed class ViewGreed : Node, IViewGreed
     public const float TextUnits = 100f;
     public const float ClueMaxFont = 30f;
     public const float ClueMinFont = 9f;
-    public const float LetterFont = 62f;
+    public const float LetterFont = 58f;
 
     private readonly EngineHost _host;
     private readonly GreedCamera _camera = new();
@@ -478,7 +478,8 @@ public sealed class ViewGreed : Node, IViewGreed
         return layout;
     }
 
-    // A small marker at the side facing the question, pointing the way the answer runs.
+    // A small arrow at the side facing the question, pointing the way the answer runs: a stem
+    // from the edge (bent when the question sits diagonally) and a solid head.
     private static void DrawArrow(IRenderer renderer, Rect cell, TypeQuestion type, float alpha)
     {
         var info = new QuestionArrowInfo(type);
@@ -490,46 +491,57 @@ public sealed class ViewGreed : Node, IViewGreed
         var towardY = -info.getOffsetY();
         var unit = cell.Width;
         var thick = MathF.Max(1f, unit * 0.05f);
+        var stem = unit * 0.08f;
+        var head = unit * 0.11f;
+        var halfHead = unit * 0.085f;
         var colour = GreedColors.Arrow.Fade(alpha);
-        float ex, ey;
+        var runsDown = info.getDirectionY() != 0;
         if (towardY != 0)
         {
-            ex = cell.X + cell.Width * (0.5f + 0.32f * towardX);
-            ey = towardY > 0 ? cell.Y : cell.Bottom;
+            // The question is above or below: the stem leaves that edge.
+            var x = cell.X + cell.Width * (0.5f + 0.32f * towardX);
+            var fromTop = towardY > 0;
+            var edge = fromTop ? cell.Y : cell.Bottom;
+            if (runsDown)
+            {
+                var top = fromTop ? edge : edge - stem - head;
+                renderer.FillRect(new Rect(x - thick / 2f, top, thick, stem), colour);
+                FillHead(renderer, x, top + stem, head, halfHead, vertical: true, colour);
+                return;
+            }
+            var bend = fromTop ? edge + stem : edge - stem;
+            renderer.FillRect(new Rect(x - thick / 2f, fromTop ? edge : bend - thick / 2f, thick, stem + thick / 2f), colour);
+            renderer.FillRect(new Rect(x - thick / 2f, bend - thick / 2f, stem, thick), colour);
+            FillHead(renderer, x - thick / 2f + stem, bend, head, halfHead, vertical: false, colour);
+            return;
         }
-        else
-        {
-            ex = towardX < 0 ? cell.X : cell.Right;
-            ey = cell.Y + cell.Height * 0.5f;
-        }
-        var runsDown = info.getDirectionY() != 0;
-        var length = unit * 0.16f;
+        // The question is beside the letter: the stem leaves the left or right edge.
+        var y = cell.Y + cell.Height * 0.5f;
+        var start = towardX < 0 ? cell.X : cell.Right - stem - head;
         if (runsDown)
         {
-            var top = towardY > 0 ? ey : ey - length;
-            renderer.FillRect(new Rect(ex - thick / 2f, top, thick, length), colour);
-            var tip = top + length;
-            for (var i = 0; i < 3; i++)
-            {
-                var w = thick * (5 - 2 * i);
-                renderer.FillRect(new Rect(ex - w / 2f, tip + i * thick * 0.8f, w, thick * 0.8f), colour);
-            }
+            var x = towardX < 0 ? cell.X + stem : cell.Right - stem;
+            renderer.FillRect(new Rect(towardX < 0 ? cell.X : x - thick / 2f, y - thick / 2f, stem + thick / 2f, thick), colour);
+            FillHead(renderer, x, y + thick / 2f, head, halfHead, vertical: true, colour);
+            return;
         }
-        else
+        renderer.FillRect(new Rect(start, y - thick / 2f, stem, thick), colour);
+        FillHead(renderer, start + stem, y, head, halfHead, vertical: false, colour);
+    }
+
+    // A solid head drawn as one-pixel strips narrowing to the tip (right or down from the base).
+    private static void FillHead(IRenderer renderer, float baseX, float baseY, float length, float halfWidth,
+        bool vertical, Color colour)
+    {
+        var strips = Math.Clamp((int)MathF.Ceiling(length), 1, 32);
+        var step = length / strips;
+        for (var i = 0; i < strips; i++)
         {
-            var left = towardX < 0 || towardY != 0 ? ex : ex - length;
-            if (towardY != 0)
-            {
-                renderer.FillRect(new Rect(ex - thick / 2f, towardY > 0 ? ey : ey - length * 0.6f, thick, length * 0.6f), colour);
-                ey = towardY > 0 ? ey + length * 0.6f : ey - length * 0.6f;
-            }
-            renderer.FillRect(new Rect(left, ey - thick / 2f, length, thick), colour);
-            var tip = left + length;
-            for (var i = 0; i < 3; i++)
-            {
-                var h = thick * (5 - 2 * i);
-                renderer.FillRect(new Rect(tip + i * thick * 0.8f, ey - h / 2f, thick * 0.8f, h), colour);
-            }
+            var half = halfWidth * (1f - (i + 0.5f) / strips);
+            var rect = vertical
+                ? new Rect(baseX - half, baseY + i * step, 2f * half, step + 0.5f)
+                : new Rect(baseX + i * step, baseY - half, step + 0.5f, 2f * half);
+            renderer.FillRect(rect, colour);
         }
     }
 }

@@ -110,4 +110,34 @@ public sealed class CameraLimitsTests
         game.Host.Inject(InputEvent.Up(from + by));
         game.Frames(2);
     }
+
+    [Fact]
+    public async Task Zoomed_in_the_camera_keeps_the_active_letter_between_the_top_panel_and_the_keyboard()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3, data: GridMaker.Rows(30, 40));
+        game.Open();
+        var fitted = game.Screen.View.Camera.OrthographicSize;
+        for (var i = 0; i < 12; i++)
+        {
+            game.Host.Inject(InputEvent.Scroll(new Vector2(270, 400), 1));
+            game.Frames(1);
+        }
+        game.Settle();
+        Assert.True(game.Screen.View.Camera.OrthographicSize < fitted / 3f, "the wheel zooms in");
+        game.TapCell(3, 20);
+        var model = game.Presenter.Model!;
+
+        foreach (var step in new Action[] { () => game.Type("аааааааа"), () => game.Host.Press(Key.Tab), () => game.Type("аааа") })
+        {
+            step();
+            game.Settle();
+            var active = model.GetLastActiveLetter()!;
+            var at = game.Screen.CellScreenPoint(active.GetX(), active.GetY())!.Value;
+            var keyboardTop = game.Host.Ui.FindByName(nameof(KeyboardView))!.ScreenRect.Y;
+            var panelBottom = game.Host.Ui.FindByName("TopPanel")!.ScreenRect.Bottom;
+            var width = game.Host.Backend.PixelSize.X;
+            Assert.InRange(at.Y, panelBottom, keyboardTop);
+            Assert.InRange(at.X, 0f, width);
+        }
+    }
 }

@@ -166,6 +166,49 @@ public sealed class GreedScreenTests
     }
 
     [Fact]
+    public async Task The_physical_keys_leave_the_grid_alone_while_a_box_is_in_front()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        game.Open();
+        game.TapCell(1, 2);
+        game.Host.Type("кот");
+        game.TapCell(0, 1);
+        game.Host.Type("ухо");
+        Assert.True(game.Host.Ui.FindByName("WinIsComming")!.IsShown);
+        var model = game.Presenter.Model!;
+        var question = model.GetLastSelectQuestion();
+        var active = model.GetLastActiveLetter();
+
+        game.Host.Type("са");
+        game.Host.Press(Key.Tab);
+        game.Host.Press(Key.Backspace);
+        game.Frames(1);
+        Assert.Same(question, model.GetLastSelectQuestion());
+        Assert.Same(active, model.GetLastActiveLetter());
+        Assert.Equal("", active!.GetUserChar());
+
+        game.Host.TapName("WinIsCommingClose");
+        game.Host.Type("с");
+        Assert.Equal("с", active.GetUserChar());
+    }
+
+    [Fact]
+    public async Task The_top_panel_keeps_the_back_button_the_bar_the_percent_and_the_size_apart()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        game.Open();
+        string[] names = ["BackButton", "ProgressBar", "ProgressCaption", "SizeIcon"];
+        var rects = names.Select(name => game.Host.Ui.FindByName(name)!.ScreenRect).ToArray();
+        for (var i = 0; i < rects.Length; i++)
+        {
+            for (var j = i + 1; j < rects.Length; j++)
+            {
+                Assert.False(rects[i].Overlaps(rects[j]), $"{names[i]} overlaps {names[j]}");
+            }
+        }
+    }
+
+    [Fact]
     public async Task With_the_word_animation_on_a_coin_flies_for_every_newly_locked_letter()
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);

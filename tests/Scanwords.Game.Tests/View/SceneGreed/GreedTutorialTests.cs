@@ -24,22 +24,39 @@ public sealed class GreedTutorialTests
         Assert.Equal("Greed", game.Host.Scenes.CurrentName);
     }
 
-    [Fact]
-    public async Task The_first_full_wrong_word_shows_the_hint_tutorial_whose_button_opens_a_letter()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    public async Task Without_a_hint_key_a_full_wrong_word_shows_no_hint_tutorial_and_keeps_its_letters(int difficulty)
     {
-        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: difficulty);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, false);
         game.Open();
         game.TapCell(1, 2);
 
-        game.Host.Type("кит");
-        Assert.Equal(TutorialType.ButtonHintHardRu, game.Screen.Tutorial.ShownItem);
+        game.Host.Type("ток");
+        Assert.False(game.Screen.Tutorial.IsActive);
+        Assert.False(game.Host.Ui.FindByName("TutorialView")?.IsShown ?? false);
+        Assert.False(PlayerPrefsHelper.GetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT));
+        Assert.DoesNotContain("show_tutorial_hint", game.Scope.Events.Logged);
         var model = game.Presenter.Model!;
-        Assert.All(model.GetLastSelectQuestion()!.GetCellsAnswer(), letter => Assert.Equal("", letter.GetUserChar()));
-        Assert.Contains("show_tutorial_hint", game.Scope.Events.Logged);
+        Assert.Equal("ток", string.Concat(((DataCellQuestion)model.GetCell(0, 2)!).GetCellsAnswer().Select(l => l.GetUserChar())));
+        Assert.Contains("/v1/word_error", (await game.StatisticsAsync()).Select(p => p.Path));
+    }
+
+    [Fact]
+    public async Task The_hint_tutorials_button_opens_a_letter()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        game.Open();
+        game.TapCell(1, 2);
+        game.Screen.Tutorial.ShowTutorail();
+        game.Screen.Tutorial.Show(TutorialType.ButtonHintHardRu);
+        game.Frames(1);
 
         game.Host.TapName("TutorialButton");
         Assert.False(game.Screen.Tutorial.IsActive);
+        var model = game.Presenter.Model!;
         var opened = (DataCellAnswer)model.GetCell(1, 2)!;
         Assert.True(opened.IsLock());
         Assert.Equal("к", opened.GetUserChar());

@@ -1,0 +1,178 @@
+using System.Diagnostics;
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Scanwords.Bench.SceneGreed;
+using Scanwords.Engine;
+using Scanwords.Engine.Backend.Desktop;
+using Scanwords.Engine.Input;
+using Scanwords.Presenter;
+using Scanwords.View.SceneGreed;
+
+namespace Scanwords.Bench.Window;
+
+/// <summary>
+/// The game screen in the real window (Mesa's software GL under Xvfb), unthrottled, over the
+/// stored scanwords of <see cref="GreedBenchHost"/>: a big one (30 x 40) and the largest grid
+/// (255 x 255). One invocation is one frame (a key press and its redrawn frame for
+/// <see cref="KeyPressToFrame"/>); the frame columns give the worst frame after warm-up.
+/// Targets: no frame over 16 ms after warm-up for the big scanword, 0 bytes a frame idle or panning.
+/// </summary>
+[NeedsDisplay]
+[MemoryDiagnoser]
+[Config(typeof(WindowConfig))]
+public class GreedWindowBenchmarks
+{
+    private GreedBenchHost _game = null!;
+    private EngineHost? _host;
+    private GreedScreen _screen = null!;
+    private FrameRecorder _idle = null!;
+    private FrameRecorder _pan = null!;
+    private FrameRecorder _keys = null!;
+    private FrameRecorder _idleWithKeyboard = null!;
+    private Vector2 _finger;
+    private float _direction = 1f;
+    private bool _isPressed;
+    private bool _isSelected;
+
+    [Params(30, 255)]
+    public int GridSize { get; set; }
+
+    [GlobalSetup]
+    public async Task Setup()
+    {
+        _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3);
+        var parameters = $"GridSize={GridSize}";
+        _idle = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(IdleFrame), parameters));
+        _pan = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(PanFrame), parameters));
+        _keys = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(KeyPressToFrame), parameters));
+        _idleWithKeyboard = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(IdleFrameWithKeyboard), parameters));
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        foreach (var frames in new[] { _idle, _pan, _keys, _idleWithKeyboard })
+        {
+            if (frames.HasFrames)
+            {
+                frames.Publish();
+            }
+        }
+        _host?.Dispose();
+        _game.Dispose();
+    }
+
+    [Benchmark]
+    public void IdleFrame()
+    {
+        EnsureOpen();
+        _idle.Start();
+        _host!.RunFrame();
+        _idle.Stop();
+    }
+
+    /// <summary>A finger held down and moving back and forth, so the camera keeps panning inside the grid.</summary>
+    [Benchmark]
+    public void PanFrame()
+    {
+        EnsureOpen();
+        if (!_isPressed)
+        {
+            Press();
+        }
+        _pan.Start();
+        if (_finger.X > 500 || _finger.X < 40)
+        {
+            _direction = -_direction;
+        }
+        _finger += new Vector2(9f * _direction, 4f * _direction);
+        _host!.Inject(InputEvent.Move(_finger));
+        _host.RunFrame();
+        _pan.Stop();
+    }
+
+    /// <summary>Frames with nothing happening while a word is selected, so the keyboard and the answer strip are drawn too.</summary>
+    [Benchmark]
+    public void IdleFrameWithKeyboard()
+    {
+        EnsureOpen();
+        if (!_isSelected)
+        {
+            Select();
+        }
+        _idleWithKeyboard.Start();
+        _host!.RunFrame();
+        _idleWithKeyboard.Stop();
+    }
+
+    /// <summary>A letter typed into the selected word and its frame, then Backspace and its frame ("б" is never right, so the word stays open).</summary>
+    [Benchmark(OperationsPerInvoke = 2)]
+    public void KeyPressToFrame()
+    {
+        EnsureOpen();
+        if (!_isSelected)
+        {
+            Select();
+        }
+        _keys.Start();
+        _host!.Inject(InputEvent.Char('б'));
+        _host.RunFrame();
+        _keys.Stop();
+        _keys.Start();
+        _host.Inject(InputEvent.Press(Key.Backspace));
+        _host.RunFrame();
+        _keys.Stop();
+    }
+
+    // The window belongs to the thread that draws into it: the benchmark's, which the set-up's awaits may have left.
+    private void EnsureOpen()
+    {
+        if (_host is not null)
+        {
+            return;
+        }
+        _host = new EngineHost(new RaylibBackend(), new EngineOptions { TargetFrameRate = 10_000, DataFolder = Path.GetTempPath() });
+        _host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        _host.Scenes.Load(PresenterSceneGreed.SceneName);
+        var until = Stopwatch.StartNew();
+        while ((_host.Scenes.Current as GreedScreen)?.Presenter?.Model is null && until.Elapsed.TotalSeconds < 30)
+        {
+            _host.RunFrame();
+        }
+        _screen = _host.Scenes.Current as GreedScreen
+            ?? throw new InvalidOperationException("the game screen did not open: scene " + _host.Scenes.CurrentName);
+        RunFor(0.5);
+    }
+
+    private void Press()
+    {
+        _isPressed = true;
+        _screen.View.Camera.OrthographicSize = 6f;
+        _finger = new Vector2(270, 480);
+        _host!.Inject(InputEvent.Down(_finger));
+        _host.RunFrame();
+    }
+
+    // Typing happens at the zoom of play (as when panning), not over the whole largest grid at once.
+    private void Select()
+    {
+        _isSelected = true;
+        var at = _screen.CellScreenPoint(1, 20) ?? new Vector2(270, 400);
+        _host!.Inject(InputEvent.Down(at));
+        _host.RunFrame();
+        _host.Inject(InputEvent.Up(at));
+        RunFor(1.2);
+        _screen.View.Camera.OrthographicSize = 6f;
+        RunFor(0.3);
+    }
+
+    // The window's clock is the wall clock: let the camera's glide and the keyboard's slide finish.
+    private void RunFor(double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            _host!.RunFrame();
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using System.Net;
+using Scanwords.Authoring.Catalogue;
+using Scanwords.Server.Catalogue;
+
+namespace Scanwords.Server.Tests.Catalogue;
+
+/// <summary>The catalogue generated from the installed dictionaries, as the game and the standalone server serve it.</summary>
+public sealed class GeneratedCatalogueTests
+{
+    [Fact]
+    public async Task The_first_series_are_built_before_serving_and_the_next_ones_ahead_of_the_next_delivery()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "scanwords-generated-tests", Guid.NewGuid().ToString("N"));
+        var source = await GeneratedCatalogue.OpenAsync(folder, seriesAhead: 2, TextWriter.Null);
+        Assert.NotNull(source);
+        Assert.True(File.Exists(Path.Combine(folder, "Russian", "series-2.json")));
+        Assert.True(File.Exists(Path.Combine(folder, "English", "series-2.json")));
+        await using var server = await RunningServer.StartAsync(data => new ScanwordServerOptions { DataFolder = data, Source = source });
+
+        using var response = await server.Http.GetAsync(server.Endpoints.CatalogueRu + "get/series?last_series=2&count_series=1&lng=Russian");
+
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        var answer = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
+        Assert.Equal(CatalogueSeries.ScanwordsPerSeries, answer.GetProperty("body").GetArrayLength());
+        var ahead = Path.Combine(folder, "Russian", $"series-{3 + CatalogueApi.SeriesAhead}.json");
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!File.Exists(ahead) && DateTime.UtcNow < until)
+        {
+            await Task.Delay(100);
+        }
+        Assert.True(File.Exists(ahead), "the series after the delivery were not built ahead: " + ahead);
+    }
+}
