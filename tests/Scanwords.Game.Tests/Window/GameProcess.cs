@@ -33,7 +33,18 @@ internal static class GameProcess
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        await process.WaitForExitAsync(timeout.Token);
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // A game that hangs must not outlive the test; what it printed tells where it stopped.
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            var printed = await output;
+            return new Result(-1, printed, $"the game did not exit within 60 s; its last output:\n{printed[Math.Max(0, printed.Length - 3000)..]}\n{await error}");
+        }
         return new Result(process.ExitCode, await output, await error);
     }
 

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 
 namespace Scanwords.Game.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public class HomeWindowTests
 {
     [WindowFact]

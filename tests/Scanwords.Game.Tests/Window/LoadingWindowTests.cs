@@ -1,5 +1,6 @@
 namespace Scanwords.Game.Tests.Window;
 
+[Collection(WindowCollection.Name)]
 public class LoadingWindowTests
 {
     [WindowFact]

@@ -62,6 +62,10 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
         _waiting.Add(new Label("Loading…", "LoadingTextEnglish") { FontSize = 40, Color = new Color(150, 168, 192), Align = TextAlign.Center }).Place(0, 80, 960, 70);
         _progress = Root.Add(new ProgressBar("LoadingProgress"));
         _progress.Place(Anchor.Center, 0, 260, 800, 60);
+        // The bar's count is dark for the light cards of the lists; here it sits on the dark background.
+        _progress.Find<Label>("Caption")!.Color = new Color(200, 214, 235);
+        // Empty until the first module starts, not full.
+        _progress.Set(0, "");
         _overlayMessage = Root.Add(new OverlayMessage("MessageNeedInet"));
         _loadManager = new StartUp(_modules(), this, NextScene, _minLoadSecond);
         await _loadManager.Open();

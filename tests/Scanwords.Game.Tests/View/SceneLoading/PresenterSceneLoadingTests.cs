@@ -21,14 +21,19 @@ public sealed class PresenterSceneLoadingTests
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         var loading = Assert.IsType<PresenterSceneLoading>(home.Host.Scenes.Current);
         Assert.Equal("", home.Find<Engine.Ui.Label>("LoadingText").Text);
+        Assert.Equal(0, home.Find("LoadingProgress")!.Find("Fill")!.ScreenRect.Width);
         Assert.Equal(LoadState.ChoosingLanguage, loading.LoadManager!.State);
 
         home.Tap("ChooseButton#English");
         home.Host.Step();
         home.Tap(ChooseLang.ConfirmName);
         var lines = new List<string>();
+        Engine.Ui.Label? count = null;
+        Engine.Ui.Panel? background = null;
         home.RunUntil(() =>
         {
+            count ??= home.Find("LoadingProgress")?.Find<Engine.Ui.Label>("Caption");
+            background ??= home.Find<Engine.Ui.Panel>("Background");
             if (home.Find("LoadingText") is Engine.Ui.Label { Text: var line } && (lines.Count == 0 || lines[^1] != line))
             {
                 lines.Add(line);
@@ -40,6 +45,8 @@ public sealed class PresenterSceneLoadingTests
         Assert.Equal(2, PlayerPrefsHelper.GetInt(OptionsNamesInt.LANGUAGE));
         Assert.Contains(Str.Get(StrKey.LoadTextSeriesDownloader), lines);
         Assert.Equal(Str.Get(StrKey.LoadTextLoadHome), lines[^1]);
+        Assert.Matches(@"^\d+/\d+$", count!.Text);
+        Assert.True(Lightness(count.Color) - Lightness(background!.Color) > 0.4, "the module count does not stand out from the background");
         Assert.True(ScanwordStorage.GetInstance().GetCountSeries(ScanwordStorage.LNG.English) > 0);
         Assert.True(ScanwordStorage.GetInstance().GetCountSeries(ScanwordStorage.LNG.Russian) > 0);
         Assert.Equal(1, PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_SESSIONS));
@@ -159,4 +166,6 @@ public sealed class PresenterSceneLoadingTests
             return false;
         }
     }
+
+    private static float Lightness(Engine.Graphics.Color color) => (0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B) / 255f;
 }
