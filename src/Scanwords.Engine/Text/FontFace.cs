@@ -103,6 +103,23 @@ public sealed unsafe class FontFace : IDisposable
     /// <summary>The rasterised glyphs, for a backend that builds an atlas from them.</summary>
     internal ReadOnlySpan<GlyphInfo> Glyphs => CollectionsMarshal.AsSpan(_glyphs);
 
+    /// <summary>
+    /// The glyphs in use rasterised again at <paramref name="size"/> pixels, in index order, for a
+    /// backend that draws small text from its own atlas. Free with <see cref="Raylib.UnloadFontData"/>.
+    /// </summary>
+    internal GlyphInfo* Rasterise(int size, out int count)
+    {
+        lock (_lock)
+        {
+            count = _metrics.Count;
+            var codepoints = new int[count];
+            for (var i = 0; i < count; i++)
+                codepoints[i] = _metrics[i].Codepoint;
+            fixed (int* cps = codepoints)
+                return Raylib.LoadFontData(_ttf, _ttfLength, size, cps, count, FontType.Default);
+        }
+    }
+
     private void Load(List<int> codepoints)
     {
         var count = codepoints.Count;

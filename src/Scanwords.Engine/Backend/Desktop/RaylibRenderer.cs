@@ -8,12 +8,25 @@ using RlRect = Raylib_cs.Rectangle;
 
 namespace Scanwords.Engine.Backend.Desktop;
 
-/// <summary>Draws nodes with Raylib; text comes from a glyph atlas rebuilt when new characters appear.</summary>
+/// <summary>
+/// Draws nodes with Raylib. Text comes from two glyph atlases rebuilt when new characters appear:
+/// the face's own large glyphs, mipmapped, for big text, and the same glyphs rasterised small for
+/// text drawn at a few pixels, where mip levels of the large ones would blur thin stems away.
+/// </summary>
 internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposable
 {
+    /// <summary>Pixel size of the small atlas's glyphs.</summary>
+    private const int SmallSize = 24;
+
+    /// <summary>Text drawn at most this many pixels high comes from the small atlas.</summary>
+    private const float SmallAtMost = 24f;
+
     private readonly Stack<Rect> _clips = new();
     private Texture2D _atlas;
     private RlRect[] _glyphRects = [];
+    private Texture2D _smallAtlas;
+    private RlRect[] _smallRects = [];
+    private Vector2[] _smallOffsets = [];
     private int _atlasVersion = -1;
 
     public static RlColor Convert(Color c) => new(c.R, c.G, c.B, c.A);
@@ -74,6 +87,11 @@ internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposa
         if (_atlasVersion != face.Version)
             RebuildAtlas();
         var c = Convert(color);
+        if (layout.FontSize * scale <= SmallAtMost)
+        {
+            DrawSmallText(layout, origin, scale, c);
+            return;
+        }
         var k = layout.FontSize / FontFace.BaseSize;
         foreach (ref readonly var g in layout.Glyphs)
         {
@@ -85,6 +103,28 @@ internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposa
             var src = _glyphRects[g.Index];
             var dst = new RlRect(x, y, src.Width * k * scale, src.Height * k * scale);
             Raylib.DrawTexturePro(_atlas, src, dst, Vector2.Zero, 0f, c);
+        }
+    }
+
+    /// <summary>
+    /// Places each small glyph by its own offsets; the pen positions still come from the layout,
+    /// so line breaks and widths are the ones measured at the face's size.
+    /// </summary>
+    private void DrawSmallText(TextLayout layout, Vector2 origin, float scale, RlColor c)
+    {
+        var k = layout.FontSize / SmallSize * scale;
+        foreach (ref readonly var g in layout.Glyphs)
+        {
+            if (g.Index >= _smallRects.Length)
+                continue;
+            var src = _smallRects[g.Index];
+            if (src.Width <= 0 || src.Height <= 0)
+                continue;
+            var offset = _smallOffsets[g.Index];
+            var x = origin.X + (layout.LineOffset(g.Line) + g.X) * scale + offset.X * k;
+            var y = origin.Y + (layout.OffsetY + g.Line * layout.LineHeight) * scale + offset.Y * k;
+            var dst = new RlRect(MathF.Round(x), MathF.Round(y), src.Width * k, src.Height * k);
+            Raylib.DrawTexturePro(_smallAtlas, src, dst, Vector2.Zero, 0f, c);
         }
     }
 
@@ -112,29 +152,58 @@ internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposa
 
     private void RebuildAtlas()
     {
-        if (_atlas.Id != 0)
-            Raylib.UnloadTexture(_atlas);
+        Unload();
         var glyphs = font.Glyphs;
-        var count = glyphs.Length;
-        RlRect* rects = null;
-        Image image;
         fixed (GlyphInfo* g = glyphs)
-            image = Raylib.GenImageFontAtlas(g, &rects, count, FontFace.BaseSize, 4, 0);
-        _glyphRects = new RlRect[count];
-        for (var i = 0; i < count; i++)
-            _glyphRects[i] = rects[i];
-        Raylib.MemFree(rects);
-        _atlas = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref _atlas);
-        Raylib.SetTextureFilter(_atlas, TextureFilter.Trilinear);
+            _atlas = BuildAtlas(g, glyphs.Length, FontFace.BaseSize, 4, out _glyphRects);
+        _atlas = Mipmapped(_atlas);
+        var small = font.Rasterise(SmallSize, out var count);
+        if (small == null)
+        {
+            _smallRects = [];
+            _smallOffsets = [];
+        }
+        else
+        {
+            _smallAtlas = BuildAtlas(small, count, SmallSize, 2, out _smallRects);
+            _smallOffsets = new Vector2[count];
+            for (var i = 0; i < count; i++)
+                _smallOffsets[i] = new Vector2(small[i].OffsetX, small[i].OffsetY);
+            Raylib.UnloadFontData(small, count);
+            Raylib.SetTextureFilter(_smallAtlas, TextureFilter.Bilinear);
+        }
         _atlasVersion = font.Version;
     }
 
-    public void Dispose()
+    private static Texture2D BuildAtlas(GlyphInfo* glyphs, int count, int size, int padding, out RlRect[] glyphRects)
+    {
+        RlRect* rects = null;
+        var image = Raylib.GenImageFontAtlas(glyphs, &rects, count, size, padding, 0);
+        glyphRects = new RlRect[count];
+        for (var i = 0; i < count; i++)
+            glyphRects[i] = rects[i];
+        Raylib.MemFree(rects);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return texture;
+    }
+
+    private static Texture2D Mipmapped(Texture2D texture)
+    {
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    private void Unload()
     {
         if (_atlas.Id != 0)
             Raylib.UnloadTexture(_atlas);
+        if (_smallAtlas.Id != 0)
+            Raylib.UnloadTexture(_smallAtlas);
         _atlas = default;
+        _smallAtlas = default;
     }
+
+    public void Dispose() => Unload();
 }
