@@ -14,6 +14,24 @@ xvfb-run -a -s "-screen 0 1280x1024x24" \
 status=${PIPESTATUS[0]}
 set -e
 
+# Benchmarks as a short smoke: each runs once, in process, headless. The window benchmarks and
+# the content filler's long comparison with Qxw run only by hand (bench/README.md). A benchmark
+# that throws fails the run; the timings of a smoke mean nothing.
+bench_log=$(mktemp)
+trap 'rm -f "$log" "$bench_log"' EXIT
+echo "bench smoke: each benchmark once"
+failure='^(System\.[A-Za-z.]*Exception|Unhandled exception)|// ERROR'
+if ! env -u DISPLAY dotnet run --project bench/Scanwords.Bench -c Release --no-build -- \
+    --job Dry --inProcess \
+    --filter '*.Engine.*' '*.Greed.*' '*.Home.*' '*.SceneGreed.*' '*.Server.*' '*.StorageScanword.*' '*.Ui.*' \
+    >"$bench_log" 2>&1 || grep -qE "$failure" "$bench_log" || ! grep -q 'Global total time' "$bench_log"; then
+  grep -E -A5 "$failure" "$bench_log" | head -40 || tail -20 "$bench_log"
+  echo "bench smoke: failed"
+  status=1
+else
+  grep -E 'Global total time' "$bench_log"
+fi
+
 # One closing line for the whole run.
 awk '/(Passed|Failed)! +- +Failed:/ {
        for (i = 1; i <= NF; i++) { g = $i; gsub(",", "", g)
