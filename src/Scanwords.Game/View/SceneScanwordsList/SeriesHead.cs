@@ -1,4 +1,3 @@
-using System.Globalization;
 using Scanwords.Model.StorageScanword;
 using Scanwords.View.SceneSeriesList;
 
@@ -13,14 +12,8 @@ public sealed class SeriesHead : SeriesView
 
     public override void UpdateView(Row row1)
     {
-        var row = (SeriesRow)row1;
-        ShowDefault(withProgress: true);
-        Title.Text = SeriesName(row);
-        Progress.Set(PercentOf(row), row.completed.ToString(CultureInfo.InvariantCulture) + "/" + row.total.ToString(CultureInfo.InvariantCulture));
-        StateIcon.Text = "◐";
+        ShowInProgress((SeriesRow)row1);
         ContinueIcon.Text = "◀";
         ContinueIcon.Visible = true;
-        NewIcon.Visible = false;
-        SetUriTexture(row.cover);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Scanwords.Model.Localization;
 using Scanwords.Model.StorageScanword;
 using Scanwords.View.Ui.Home;
@@ -36,6 +37,17 @@ public abstract class SeriesView : CardCell
     public static string SeriesName(SeriesRow row) => Str.Get(StrKey.SeriesViewTitle) + " \"" + row.label + "\"";
 
     public static int PercentOf(SeriesRow row) => row.total == 0 ? 0 : (int)(row.completed / (double)row.total * 100);
+
+    /// <summary>The series with its cover and its progress as solved of total.</summary>
+    protected void ShowInProgress(SeriesRow row)
+    {
+        ShowDefault(withProgress: true);
+        Title.Text = SeriesName(row);
+        Progress.Set(PercentOf(row), row.completed.ToString(CultureInfo.InvariantCulture) + "/" + row.total.ToString(CultureInfo.InvariantCulture));
+        StateIcon.Text = "◐";
+        NewIcon.Visible = false;
+        SetUriTexture(row.cover);
+    }
 
     protected void SetUriTexture(string cover)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Scanwords.Model.StorageScanword;
 
 namespace Scanwords.View.SceneSeriesList;
@@ -13,12 +12,7 @@ public sealed class SeriesViewInProgress : SeriesView
     public override void UpdateView(Row row1)
     {
         var row = (SeriesRow)row1;
-        ShowDefault(withProgress: true);
-        Title.Text = SeriesName(row);
-        Progress.Set(PercentOf(row), row.completed.ToString(CultureInfo.InvariantCulture) + "/" + row.total.ToString(CultureInfo.InvariantCulture));
-        StateIcon.Text = "◐";
+        ShowInProgress(row);
         ContinueIcon.Visible = row.isLast;
-        NewIcon.Visible = false;
-        SetUriTexture(row.cover);
     }
 }
