@@ -4,8 +4,6 @@ using Scanwords.Composition;
 using Scanwords.Engine;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
-using Scanwords.Model.StorageScanword;
-using Scanwords.Server;
 
 namespace Scanwords.Bench.Home;
 
@@ -18,38 +16,17 @@ namespace Scanwords.Bench.Home;
 [MemoryDiagnoser]
 [MinColumn, MaxColumn]
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
-public class HomeStartBenchmarks
+public class HomeStartBenchmarks : HomeStartRun
 {
-    private string _folder = "";
     private EngineHost? _host;
-    private ScanwordServer? _server;
-
-    [Params(2000)]
-    public int Series { get; set; }
-
-    [GlobalSetup]
-    public async Task Setup()
-    {
-        _folder = await HomeCatalogue.Create(Series);
-        _server = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = Path.Combine(_folder, "standalone") });
-    }
-
-    [GlobalCleanup]
-    public async Task Cleanup()
-    {
-        if (_server is not null)
-        {
-            await _server.StopAsync();
-        }
-    }
 
     [Benchmark]
     public void ColdStartToFirstHomeFrame()
     {
         Services.Clear();
         Analitycs.Reset();
-        _host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = _folder });
-        var options = new BootOptions { DataFolder = _folder, Server = new Uri(_server!.Endpoints.Statistics) };
+        _host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = Folder });
+        var options = new BootOptions { DataFolder = Folder, Server = new Uri(Server!.Endpoints.Statistics) };
         GameRoot.RegisterServices(_host, options);
         HomeComposition.RegisterScenes(_host.Scenes, minLoadSeconds: 0);
         _host.Scenes.Load(GameRoot.FirstScene);
@@ -68,18 +45,6 @@ public class HomeStartBenchmarks
     public void StopRun()
     {
         _host?.Dispose();
-        if (Services.TryGet<ScanwordStorage>(out var storage))
-        {
-            storage.CloseConnection();
-        }
-        if (Services.TryGet<CrashReporter>(out var reporter))
-        {
-            reporter.Dispose();
-        }
-        if (Services.TryGet<CoversService>(out var covers))
-        {
-            covers.Dispose();
-        }
-        Services.Clear();
+        ReleaseServices();
     }
 }

@@ -7,7 +7,6 @@ using Scanwords.Engine;
 using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
-using Scanwords.Server;
 
 namespace Scanwords.Bench.Window;
 
@@ -19,38 +18,17 @@ namespace Scanwords.Bench.Window;
 [NeedsDisplay]
 [MemoryDiagnoser]
 [MinColumn, MaxColumn]
-public class HomeWindowStartBenchmarks
+public class HomeWindowStartBenchmarks : HomeStartRun
 {
-    private string _folder = "";
-    private ScanwordServer? _server;
     private EngineHost? _host;
-
-    [Params(2000)]
-    public int Series { get; set; }
-
-    [GlobalSetup]
-    public async Task Setup()
-    {
-        _folder = await HomeCatalogue.Create(Series);
-        _server = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = Path.Combine(_folder, "standalone") });
-    }
-
-    [GlobalCleanup]
-    public async Task Cleanup()
-    {
-        if (_server is not null)
-        {
-            await _server.StopAsync();
-        }
-    }
 
     [Benchmark]
     public void ColdStartToFirstHomeFrame()
     {
         Services.Clear();
         Analitycs.Reset();
-        _host = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = _folder, TargetFrameRate = 10_000 });
-        GameRoot.RegisterServices(_host, new BootOptions { DataFolder = _folder, Server = new Uri(_server!.Endpoints.Statistics) });
+        _host = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = Folder, TargetFrameRate = 10_000 });
+        GameRoot.RegisterServices(_host, new BootOptions { DataFolder = Folder, Server = new Uri(Server!.Endpoints.Statistics) });
         HomeComposition.RegisterScenes(_host.Scenes, minLoadSeconds: 0);
         _host.Scenes.Load(GameRoot.FirstScene);
         var clock = Stopwatch.StartNew();
@@ -66,7 +44,7 @@ public class HomeWindowStartBenchmarks
 
     /// <summary>Only opening the window and the engine on it: the part of the start no game code can speed up.</summary>
     [Benchmark]
-    public void OpenWindow() => _host = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = _folder, TargetFrameRate = 10_000 });
+    public void OpenWindow() => _host = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = Folder, TargetFrameRate = 10_000 });
 
     /// <summary>The window closes after each start; the services go the way the headless start's do.</summary>
     [IterationCleanup]
@@ -74,6 +52,6 @@ public class HomeWindowStartBenchmarks
     {
         _host?.Dispose();
         _host = null;
-        new HomeStartBenchmarks().StopRun();
+        ReleaseServices();
     }
 }
