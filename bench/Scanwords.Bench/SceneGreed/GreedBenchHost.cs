@@ -33,7 +33,7 @@ public sealed class GreedBenchHost : IDisposable
     public static string Rows(int width, int height)
     {
         var data = new StringBuilder($"[[1,0,{width},{height}]");
-        var answer = new string('а', width - 1);
+        var answer = new string(AnswerLetter, width - 1);
         for (var y = 0; y < height; y++)
         {
             data.Append($",[0,{y},1,1,1,0,7,\"Строка {y} длинного сканворда\",\"{answer}\",{1000 + y}]");
@@ -53,6 +53,8 @@ public sealed class GreedBenchHost : IDisposable
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GAME_SOUND, false);
+        // Typed words solve: the box that says so once would take the keys.
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_WIN_IS_COMMING, true);
         var storage = new ScanwordStorage();
         storage.Initialize(folder);
         Services.Register(storage);
@@ -73,6 +75,12 @@ public sealed class GreedBenchHost : IDisposable
     }
 
     public Vector2 CellPoint(int x, int y) => Screen.CellScreenPoint(x, y) ?? new Vector2(270, 400);
+
+    /// <summary>Every word unsolved again, as at the first opening (the next opening starts afresh).</summary>
+    public void ResetProgress() => _storage.SaveScanword(1, ScanwordStorage.LNG.Russian, "[]", 0, 0, 0);
+
+    /// <summary>Each row's answer: one letter, repeated, so typing it solves word after word.</summary>
+    public const char AnswerLetter = 'а';
 
     public void Dispose()
     {

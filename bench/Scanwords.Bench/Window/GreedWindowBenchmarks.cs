@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Scanwords.Bench.SceneGreed;
+using Scanwords.Boot;
 using Scanwords.Engine;
 using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Engine.Input;
@@ -13,45 +14,42 @@ namespace Scanwords.Bench.Window;
 /// <summary>
 /// The game screen in the real window (Mesa's software GL under Xvfb), unthrottled, over the
 /// stored scanwords of <see cref="GreedBenchHost"/>: a big one (30 x 40) and the largest grid
-/// (255 x 255). One invocation is one frame (a key press and its redrawn frame for
-/// <see cref="KeyPressToFrame"/>); the frame columns give the worst frame after warm-up.
-/// Targets: no frame over 16 ms after warm-up for the big scanword, 0 bytes a frame idle or panning.
+/// (255 x 255), in the window the game opens on that screen (<c>Opening</c>: 90 % of its height,
+/// portrait) and in the largest window it can have (<c>Largest</c>: the whole screen, landscape,
+/// the keyboard beside the grid). One invocation is <see cref="FrameRecorder.FramesPerInvoke"/>
+/// frames; the frame columns give the percentiles and the slowest frame after warm-up.
+/// Targets: no frame over 16 ms after warm-up, 0 bytes a frame.
 /// </summary>
 [NeedsDisplay]
 [MemoryDiagnoser]
 [Config(typeof(WindowConfig))]
 public class GreedWindowBenchmarks
 {
+    private const int Frames = FrameRecorder.FramesPerInvoke;
+
     private GreedBenchHost _game = null!;
     private EngineHost? _host;
     private GreedScreen _screen = null!;
-    private FrameRecorder _idle = null!;
-    private FrameRecorder _pan = null!;
-    private FrameRecorder _keys = null!;
-    private FrameRecorder _idleWithKeyboard = null!;
+    private readonly Dictionary<string, FrameRecorder> _recorders = [];
     private Vector2 _finger;
-    private float _direction = 1f;
+    private Vector2 _direction = new(9f, 4f);
     private bool _isPressed;
     private bool _isSelected;
 
     [Params(30, 255)]
     public int GridSize { get; set; }
 
+    [Params("Opening", "Largest")]
+    public string Window { get; set; } = "Opening";
+
     [GlobalSetup]
-    public async Task Setup()
-    {
+    public async Task Setup() =>
         _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3);
-        var parameters = $"GridSize={GridSize}";
-        _idle = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(IdleFrame), parameters));
-        _pan = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(PanFrame), parameters));
-        _keys = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(KeyPressToFrame), parameters));
-        _idleWithKeyboard = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(IdleFrameWithKeyboard), parameters));
-    }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        foreach (var frames in new[] { _idle, _pan, _keys, _idleWithKeyboard })
+        foreach (var frames in _recorders.Values)
         {
             if (frames.HasFrames)
             {
@@ -62,108 +60,160 @@ public class GreedWindowBenchmarks
         _game.Dispose();
     }
 
-    [Benchmark]
+    /// <summary>The grid as it opens, fitted to the window (the largest grid wholly in view).</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
     public void IdleFrame()
     {
-        EnsureOpen();
-        _idle.Start();
-        _host!.RunFrame();
-        _idle.Stop();
+        var frames = Open(nameof(IdleFrame));
+        for (var i = 0; i < Frames; i++)
+        {
+            frames.Start();
+            _host!.RunFrame();
+            frames.Stop();
+        }
     }
 
-    /// <summary>A finger held down and moving back and forth, so the camera keeps panning inside the grid.</summary>
-    [Benchmark]
-    public void PanFrame()
-    {
-        EnsureOpen();
-        if (!_isPressed)
-        {
-            Press();
-        }
-        _pan.Start();
-        if (_finger.X > 500 || _finger.X < 40)
-        {
-            _direction = -_direction;
-        }
-        _finger += new Vector2(9f * _direction, 4f * _direction);
-        _host!.Inject(InputEvent.Move(_finger));
-        _host.RunFrame();
-        _pan.Stop();
-    }
+    /// <summary>A finger held down and moving back and forth at the zoom of play (half-height 6 cells).</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void PanFrame() => Pan(nameof(PanFrame), fitShare: 0f);
+
+    /// <summary>The same far out: at half the fitted zoom, where the grid is still twice the window.</summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void PanZoomedOutFrame() => Pan(nameof(PanZoomedOutFrame), fitShare: 0.5f);
 
     /// <summary>Frames with nothing happening while a word is selected, so the keyboard and the answer strip are drawn too.</summary>
-    [Benchmark]
+    [Benchmark(OperationsPerInvoke = Frames)]
     public void IdleFrameWithKeyboard()
     {
-        EnsureOpen();
-        if (!_isSelected)
+        var frames = Open(nameof(IdleFrameWithKeyboard));
+        Select();
+        for (var i = 0; i < Frames; i++)
         {
-            Select();
+            frames.Start();
+            _host!.RunFrame();
+            frames.Stop();
         }
-        _idleWithKeyboard.Start();
-        _host!.RunFrame();
-        _idleWithKeyboard.Stop();
     }
 
-    /// <summary>A letter typed into the selected word and its frame, then Backspace and its frame ("б" is never right, so the word stays open).</summary>
-    [Benchmark(OperationsPerInvoke = 2)]
+    /// <summary>
+    /// Typing the selected word's letters, one key and its redrawn frame at a time: every letter
+    /// is right, so every word's last letter solves it (it locks, is saved, and the next word is
+    /// selected and glided to). Before the last word the progress is reset and the screen opened
+    /// again, untimed.
+    /// </summary>
+    [Benchmark(OperationsPerInvoke = Frames)]
     public void KeyPressToFrame()
     {
-        EnsureOpen();
-        if (!_isSelected)
+        var frames = Open(nameof(KeyPressToFrame));
+        Select();
+        for (var i = 0; i < Frames; i++)
         {
-            Select();
+            if (_screen.Presenter!.Model!.GetCountCompleteQuestions() >= _screen.Presenter.Model.GetCountQuestions() - 1)
+            {
+                Reopen();
+            }
+            frames.Start();
+            _host!.Inject(InputEvent.Char(GreedBenchHost.AnswerLetter));
+            _host.RunFrame();
+            frames.Stop();
         }
-        _keys.Start();
-        _host!.Inject(InputEvent.Char('б'));
-        _host.RunFrame();
-        _keys.Stop();
-        _keys.Start();
-        _host.Inject(InputEvent.Press(Key.Backspace));
-        _host.RunFrame();
-        _keys.Stop();
+    }
+
+    private void Pan(string name, float fitShare)
+    {
+        var frames = Open(name);
+        if (!_isPressed)
+        {
+            _isPressed = true;
+            var camera = _screen.View.Camera;
+            camera.OrthographicSize = fitShare > 0f ? camera.MaxSize * fitShare : 6f;
+            _finger = _host!.Backend.PixelSize / 2f;
+            _host.Inject(InputEvent.Down(_finger));
+            _host.RunFrame();
+            RunFor(0.5);
+        }
+        var size = _host!.Backend.PixelSize;
+        for (var i = 0; i < Frames; i++)
+        {
+            frames.Start();
+            // back and forth, so the camera keeps moving inside the grid
+            if (_finger.X + _direction.X > size.X - 40 || _finger.X + _direction.X < 40)
+            {
+                _direction = -_direction;
+            }
+            _finger += _direction;
+            _host.Inject(InputEvent.Move(_finger));
+            _host.RunFrame();
+            frames.Stop();
+        }
     }
 
     // The window belongs to the thread that draws into it: the benchmark's, which the set-up's awaits may have left.
-    private void EnsureOpen()
+    private FrameRecorder Open(string benchmark)
     {
+        if (!_recorders.TryGetValue(benchmark, out var frames))
+        {
+            frames = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), benchmark, $"GridSize={GridSize},Window={Window}"));
+            _recorders[benchmark] = frames;
+        }
         if (_host is not null)
         {
-            return;
+            return frames;
         }
-        _host = new EngineHost(new RaylibBackend(), new EngineOptions { TargetFrameRate = 10_000, DataFolder = Path.GetTempPath() });
+        var isLargest = Window == "Largest";
+        _host = new EngineHost(new RaylibBackend(), new EngineOptions
+        {
+            TargetFrameRate = 10_000,
+            DataFolder = Path.GetTempPath(),
+            PlaceWindow = (monitors, current) => isLargest ? monitors[current] : WindowPlacement.Choose(monitors, current, null),
+        });
         _host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        OpenScreen();
+        return frames;
+    }
+
+    private void OpenScreen()
+    {
+        var before = _host!.Scenes.Current;
         _host.Scenes.Load(PresenterSceneGreed.SceneName);
         var until = Stopwatch.StartNew();
-        while ((_host.Scenes.Current as GreedScreen)?.Presenter?.Model is null && until.Elapsed.TotalSeconds < 30)
+        while ((_host.Scenes.Current == before || (_host.Scenes.Current as GreedScreen)?.Presenter?.Model is null)
+            && until.Elapsed.TotalSeconds < 30)
         {
             _host.RunFrame();
         }
         _screen = _host.Scenes.Current as GreedScreen
             ?? throw new InvalidOperationException("the game screen did not open: scene " + _host.Scenes.CurrentName);
         RunFor(0.5);
+        if (!_screen.View.Tiles.IsComplete)
+        {
+            RunFor(1.0);
+        }
     }
 
-    private void Press()
+    private void Reopen()
     {
-        _isPressed = true;
-        _screen.View.Camera.OrthographicSize = 6f;
-        _finger = new Vector2(270, 480);
-        _host!.Inject(InputEvent.Down(_finger));
-        _host.RunFrame();
+        _game.ResetProgress();
+        OpenScreen();
+        _isSelected = false;
+        Select();
     }
 
     // Typing happens at the zoom of play (as when panning), not over the whole largest grid at once.
     private void Select()
     {
+        if (_isSelected)
+        {
+            return;
+        }
         _isSelected = true;
-        var at = _screen.CellScreenPoint(1, 20) ?? new Vector2(270, 400);
+        var at = _screen.CellScreenPoint(1, 20) ?? _host!.Backend.PixelSize / 2f;
         _host!.Inject(InputEvent.Down(at));
         _host.RunFrame();
         _host.Inject(InputEvent.Up(at));
         RunFor(1.2);
         _screen.View.Camera.OrthographicSize = 6f;
-        RunFor(0.3);
+        RunFor(0.5);
     }
 
     // The window's clock is the wall clock: let the camera's glide and the keyboard's slide finish.

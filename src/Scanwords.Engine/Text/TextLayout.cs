@@ -16,6 +16,7 @@ public sealed class TextLayout
     private int _lineStart;
     private float _penX;
     private Break _break;
+    private int _maxLines = int.MaxValue;
 
     public int Count { get; private set; }
     public int LineCount { get; private set; }
@@ -90,10 +91,13 @@ public sealed class TextLayout
 
     /// <summary>
     /// The largest size between <paramref name="minSize"/> and <paramref name="maxSize"/> (in half
-    /// steps) at which the text fits the box without splitting a word; the minimum when none fits.
+    /// steps) at which the text fits the box in at most <paramref name="maxLines"/> lines without
+    /// splitting a word; the minimum when none fits (then <see cref="Fitted"/> is false).
     /// </summary>
-    public void Fit(FontFace face, string text, float minSize, float maxSize, float boxWidth, float boxHeight, bool wrap, float lineSpacing = 1f)
+    public void Fit(FontFace face, string text, float minSize, float maxSize, float boxWidth, float boxHeight, bool wrap,
+        float lineSpacing = 1f, int maxLines = int.MaxValue)
     {
+        _maxLines = maxLines;
         Build(face, text, maxSize, boxWidth, wrap, lineSpacing);
         if (Fits(boxWidth, boxHeight) || maxSize <= minSize)
             return;
@@ -115,10 +119,14 @@ public sealed class TextLayout
             }
         }
         Build(face, text, best < 0 ? minSize : minSize + best * 0.5f, boxWidth, wrap, lineSpacing);
+        Fits(boxWidth, boxHeight);
     }
 
-    private bool Fits(float boxWidth, float boxHeight) =>
-        !Forced && Width <= boxWidth + 0.01f && Height <= boxHeight + 0.01f;
+    /// <summary>Whether the last <see cref="Fit"/> found a size at which the text fits.</summary>
+    public bool Fitted { get; private set; }
+
+    private bool Fits(float boxWidth, float boxHeight) => Fitted =
+        !Forced && Width <= boxWidth + 0.01f && Height <= boxHeight + 0.01f && LineCount <= _maxLines;
 
     /// <summary>Places the lines inside a box of the given size.</summary>
     public void Align(TextAlign horizontal, VerticalAlign vertical, float boxWidth, float boxHeight)

@@ -55,17 +55,56 @@ public sealed unsafe class RaylibBackend : IBackend
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new EngineStartException("no display to open the window on (DISPLAY is not set). Run it inside a desktop session, under xvfb-run, or with --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: everything drawn is axis-aligned rectangles, pictures and text, and on
+        // software GL it would cost more than the rest of a frame.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.PlaceWindow is not null)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib.IsWindowReady())
             throw new EngineStartException($"the window could not be opened on display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" (no usable OpenGL?). Install the packages of scripts/setup.sh.");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (options.PlaceWindow is { } place)
+            Place(place);
         Raylib.SetTargetFPS(options.TargetFrameRate);
         Dpi = MeasureDpi();
         _renderer = new RaylibRenderer(font);
         _audio = RaylibAudio.TryOpen() ?? (IAudio)new SilentAudio();
+    }
+
+    /// <summary>The smallest window: the game's portrait layout still fits.</summary>
+    public const int MinWidth = 270;
+
+    public const int MinHeight = 480;
+
+    public Rect WindowBounds
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return new Rect(at.X, at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    // The window opens hidden, takes the place it is given on its monitor, then shows.
+    private static void Place(Func<IReadOnlyList<Rect>, int, Rect> place)
+    {
+        var monitors = new List<Rect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new Rect(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        if (monitors.Count > 0)
+        {
+            var bounds = place(monitors, Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1));
+            Raylib.SetWindowSize(Math.Max(MinWidth, (int)bounds.Width), Math.Max(MinHeight, (int)bounds.Height));
+            Raylib.SetWindowPosition((int)bounds.X, (int)bounds.Y);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     private static float MeasureDpi()
@@ -161,6 +200,32 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Texture(texture.Width, texture.Height, texture, static t => Raylib.UnloadTexture((Texture2D)t.Native!));
+    }
+
+    public Texture CreateTexture(int width, int height, bool smooth)
+    {
+        var image = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        return new Texture(width, height, texture, static t => Raylib.UnloadTexture((Texture2D)t.Native!));
+    }
+
+    public void UpdateTexture(Texture texture, int x, int y, int width, int height, ReadOnlySpan<Color> pixels)
+    {
+        if (pixels.Length < width * height)
+            throw new ArgumentException("fewer pixels than the rectangle holds", nameof(pixels));
+        fixed (Color* data = pixels)
+            Raylib.UpdateTextureRec((Texture2D)texture.Native!, new Raylib_cs.Rectangle(x, y, width, height), data);
+    }
+
+    public RenderTarget CreateRenderTarget(int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id == 0)
+            throw new InvalidOperationException($"no off-screen picture of {width} x {height} could be made");
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return new RenderTarget(width, height, target, static t => Raylib.UnloadRenderTexture((RenderTexture2D)t.Native!));
     }
 
     public void Dispose()

@@ -11,9 +11,9 @@ public sealed class ViewAnswer : ViewCell
     {
     }
 
-    public TypeQuestion? Arrow1 { get; set; }
+    public ArrowMark? Arrow1 { get; set; }
 
-    public TypeQuestion? Arrow2 { get; set; }
+    public ArrowMark? Arrow2 { get; set; }
 
     public void SetChar(string text) => _char = text;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Scanwords.Engine;
 using Scanwords.Engine.Backend;
 using Scanwords.Engine.Graphics;
-using Scanwords.Engine.Text;
 using Scanwords.Engine.Ui;
 using Scanwords.Model.Greed;
 using Scanwords.Model.Settings;
@@ -11,23 +10,19 @@ namespace Scanwords.View.SceneGreed;
 
 /// <summary>
 /// The grid in world space under the game's interface: its cell views, the camera that pans and
-/// zooms over it, and taps on cells. Only the cells inside the view are drawn.
+/// zooms over it, and taps on cells. The grid's still picture comes from <see cref="GreedTiles"/>;
+/// only what moves (an enlarged clue) is drawn afresh each frame. A renderer that keeps no
+/// pictures (the headless screenshot's) gets the cells in view drawn directly.
 /// </summary>
-public sealed class ViewGreed : Node, IViewGreed
+public sealed class ViewGreed : Node, IViewGreed, IDisposable
 {
-    /// <summary>Layout units per world unit for clue texts (a cell is 100 units wide).</summary>
-    public const float TextUnits = 100f;
-    public const float ClueMaxFont = 30f;
-    public const float ClueMinFont = 9f;
-    public const float LetterFont = 58f;
-
     private readonly EngineHost _host;
     private readonly GreedCamera _camera = new();
     private readonly CameraMover _cameraMover;
-    private readonly List<ViewQuestion> _animated = [];
-    private readonly Dictionary<string, TextLayout> _letterLayouts = new(StringComparer.Ordinal);
-    private readonly TextLayout _offlineLayout = new();
-    private float _spaceCells = 0.05f;
+    private readonly GreedPainter _painter;
+    private readonly GreedTiles _tiles;
+    private readonly ClueCallout _callout = new();
+    private readonly List<ViewQuestion> _raised = [];
     private ViewCell?[,] _greedViewCells = new ViewCell?[0, 0];
     private ViewCell?[,] _hitCells = new ViewCell?[0, 0];
     private IGreedViewListener? _greedListener;
@@ -35,11 +30,14 @@ public sealed class ViewGreed : Node, IViewGreed
     private Vector2 _sizeWorldGreed;
     private int _maxSpan = 1;
     private bool _wasDown;
+    private bool _isClueSized;
 
     public ViewGreed(EngineHost host) : base(nameof(ViewGreed))
     {
         _host = host;
         _cameraMover = new CameraMover(_camera, host.Platform.MillimetresToPixels(1f));
+        _painter = new GreedPainter(host.Font);
+        _tiles = new GreedTiles(host.Backend, _painter);
         Fill();
     }
 
@@ -47,17 +45,34 @@ public sealed class ViewGreed : Node, IViewGreed
 
     public CameraMover CameraMover => _cameraMover;
 
-    public float SpaceCells { get => _spaceCells; set => _spaceCells = value; }
+    public GreedTiles Tiles => _tiles;
+
+    public float SpaceCells { get => _painter.Spacing; set => _painter.Spacing = value; }
 
     public int Columns => _greedViewCells.GetLength(0);
 
     public int Rows => _greedViewCells.GetLength(1);
 
-    /// <summary>Cells drawn in the last frame.</summary>
-    public int DrawnCells { get; private set; }
-
     /// <summary>Text shown for a picture whose download failed.</summary>
-    public string OfflineText { get; set; } = "offline";
+    public string OfflineText { get => _painter.OfflineText; set => _painter.OfflineText = value; }
+
+    /// <summary>The clue size shared by the grid's cells, in layout units (0 until the grid is fitted).</summary>
+    public float ClueGridSize { get; private set; }
+
+    /// <summary>Asked for the paddings when the window changes size (the screen's layout decides them).</summary>
+    public Func<Paddings>? ResizePaddings { get; set; }
+
+    /// <summary>The room between the paddings, in window pixels.</summary>
+    public Rect Room
+    {
+        get
+        {
+            var p = _cameraMover.Paddings;
+            var view = new Rect(_camera.ViewOrigin.X, _camera.ViewOrigin.Y, _camera.ViewSize.X, _camera.ViewSize.Y);
+            return new Rect(view.X + p.Left, view.Y + p.Top,
+                MathF.Max(1f, view.Width - p.Left - p.Right), MathF.Max(1f, view.Height - p.Top - p.Bottom));
+        }
+    }
 
     public void SetGreedListener(IGreedViewListener listener) => _greedListener = listener;
 
@@ -76,7 +91,9 @@ public sealed class ViewGreed : Node, IViewGreed
         var height = greed.GetLength(1);
         _greedViewCells = new ViewCell?[width, height];
         _hitCells = new ViewCell?[width, height];
+        _raised.Clear();
         _maxSpan = 1;
+        _isClueSized = false;
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
@@ -97,7 +114,9 @@ public sealed class ViewGreed : Node, IViewGreed
                 }
             }
         }
-        _sizeWorldGreed = new Vector2(width + (width - 1) * _spaceCells, height + (height - 1) * _spaceCells);
+        var s = _painter.Spacing;
+        _sizeWorldGreed = new Vector2(width + (width - 1) * s, height + (height - 1) * s);
+        _tiles.SetGrid(_greedViewCells, _hitCells, _sizeWorldGreed, _maxSpan);
     }
 
     public void SetStateCell(short x, short y, StateCell.state state)
@@ -108,9 +127,10 @@ public sealed class ViewGreed : Node, IViewGreed
             return;
         }
         view.SetState(state);
-        if (view is ViewQuestion question && question.IsAnimating && !_animated.Contains(question))
+        _tiles.Invalidate(view);
+        if (view is ViewQuestion { IsRaised: true } question && !_raised.Contains(question))
         {
-            _animated.Add(question);
+            _raised.Add(question);
         }
         if (state is StateCell.state.ACTIVE or StateCell.state.ACTIVE_LOCK && PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_MOVE_INPUT))
         {
@@ -125,6 +145,7 @@ public sealed class ViewGreed : Node, IViewGreed
             return;
         }
         answer.SetChar(text);
+        _tiles.Invalidate(answer);
         if (PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_MOVE_INPUT))
         {
             MoveGreed(answer);
@@ -145,6 +166,7 @@ public sealed class ViewGreed : Node, IViewGreed
         {
             pic.SetOffline();
         }
+        _tiles.Invalidate(pic);
     }
 
     public void SetPicStatusOffline(short x, short y)
@@ -152,30 +174,43 @@ public sealed class ViewGreed : Node, IViewGreed
         if (GetViewCell(x, y) is ViewPic pic)
         {
             pic.SetOffline();
+            _tiles.Invalidate(pic);
         }
     }
 
     public void SetPaddings(Paddings paddings) => _cameraMover.SetPaddings(paddings);
 
+    /// <summary>Fits the grid into the room; the first time, the clues take their size for this zoom.</summary>
     public void FitGreed()
     {
         SyncViewRect();
         _cameraMover.SetGridBounceAndFit(_sizeWorldGreed);
+        if (!_isClueSized)
+        {
+            _isClueSized = true;
+            SizeClues(_camera.PixelsPerUnit);
+        }
     }
 
     /// <summary>The world centre of a cell view's rectangle.</summary>
     public Vector2 CentreOf(ViewCell view)
     {
-        var step = 1f + _spaceCells;
-        return new Vector2(view.X * step + (view.Width + (view.Width - 1) * _spaceCells) / 2f,
-            view.Y * step + (view.Height + (view.Height - 1) * _spaceCells) / 2f);
+        var rect = _painter.WorldRect(view);
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
 
-    /// <summary>The cell view under a window point, or none.</summary>
+    /// <summary>The view under a window point: an enlarged clue where it is drawn, else the cell there.</summary>
     public ViewCell? HitTest(Vector2 screen)
     {
+        for (var i = _raised.Count - 1; i >= 0; i--)
+        {
+            if (_raised[i].IsEnlarged && DrawnRect(_raised[i]).Contains(screen))
+            {
+                return _raised[i];
+            }
+        }
         var world = _camera.ScreenToWorld(screen);
-        var step = 1f + _spaceCells;
+        var step = 1f + _painter.Spacing;
         var x = (int)MathF.Floor(world.X / step);
         var y = (int)MathF.Floor(world.Y / step);
         if (x < 0 || y < 0 || x >= Columns || y >= Rows)
@@ -184,6 +219,25 @@ public sealed class ViewGreed : Node, IViewGreed
         }
         return _hitCells[x, y];
     }
+
+    /// <summary>A view's cell in window pixels.</summary>
+    public Rect CellRect(ViewCell view) => ScreenPixels().Map(_painter.WorldRect(view));
+
+    /// <summary>Where a view is drawn now, in window pixels: its cell, or the card of an enlarged clue.</summary>
+    public Rect DrawnRect(ViewCell view)
+    {
+        var screen = ScreenPixels();
+        var rest = screen.Map(_painter.WorldRect(view));
+        if (view is not ViewQuestion { IsRaised: true } question)
+        {
+            return rest;
+        }
+        var card = _callout.Card(question, _host.Font, rest, screen.PixelsPerUnit, Room);
+        return ClueCallout.Current(rest, card, question.Enlargement);
+    }
+
+    /// <summary>The size in pixels at which a clue shows in its cell now (0: not drawn there).</summary>
+    public float CluePixels(ViewQuestion question) => GreedPainter.CluePixels(question, _camera.PixelsPerUnit);
 
     /// <summary>A tap on a cell: the listener hears it and the camera goes there.</summary>
     public void TapCell(ViewCell view)
@@ -195,12 +249,40 @@ public sealed class ViewGreed : Node, IViewGreed
     public void MoveGreed(ViewCell view)
     {
         _cameraMover.StopMove();
-        _cameraMover.MoveTo(CentreOf(view), _keyboard?.GetHeight() ?? 0f);
+        _cameraMover.MoveTo(CentreOf(view));
+    }
+
+    public void Dispose()
+    {
+        _tiles.Dispose();
+        foreach (var view in _greedViewCells)
+        {
+            if (view is ViewPic { Picture: { } picture })
+            {
+                picture.Dispose();
+            }
+        }
+    }
+
+    protected override void OnLayout()
+    {
+        var rect = ScreenRect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+        if (rect.Size != _camera.ViewSize)
+        {
+            _cameraMover.SetViewSize(rect.Position, rect.Size, ResizePaddings?.Invoke() ?? _cameraMover.Paddings);
+        }
+        else
+        {
+            _camera.ViewOrigin = rect.Position;
+        }
     }
 
     protected override void OnFrame()
     {
-        SyncViewRect();
         var delta = _host.Clock.DeltaTime;
         var pointer = _host.Input.Pointer;
         if (pointer.WentDown && !pointer.StartedOverUi)
@@ -221,54 +303,36 @@ public sealed class ViewGreed : Node, IViewGreed
                 TapCell(view);
             }
         }
-        for (var i = _animated.Count - 1; i >= 0; i--)
+        for (var i = _raised.Count - 1; i >= 0; i--)
         {
-            _animated[i].Animate(delta);
-            if (!_animated[i].IsAnimating)
+            _raised[i].Animate(delta);
+            if (!_raised[i].IsRaised)
             {
-                _animated.RemoveAt(i);
+                _raised.RemoveAt(i);
             }
         }
     }
 
     protected override void OnDraw(IRenderer renderer, float alpha)
     {
-        renderer.FillRect(ScreenRect, GreedColors.Background);
-        var step = 1f + _spaceCells;
-        var low = _camera.ScreenToWorld(new Vector2(ScreenRect.X, ScreenRect.Bottom));
-        var high = _camera.ScreenToWorld(new Vector2(ScreenRect.Right, ScreenRect.Y));
-        var x0 = Math.Max(0, (int)MathF.Floor(low.X / step) - _maxSpan + 1);
-        var y0 = Math.Max(0, (int)MathF.Floor(low.Y / step) - _maxSpan + 1);
-        var x1 = Math.Min(Columns - 1, (int)MathF.Floor(high.X / step));
-        var y1 = Math.Min(Rows - 1, (int)MathF.Floor(high.Y / step));
-        var drawn = 0;
-        for (var x = x0; x <= x1; x++)
+        renderer.FillRect(ScreenRect, GreedColors.Background.Fade(alpha));
+        var screen = ScreenPixels();
+        if (renderer.SupportsTargets)
         {
-            for (var y = y0; y <= y1; y++)
-            {
-                var view = _greedViewCells[x, y];
-                if (view is null || view is ViewQuestion { HasShadow: true })
-                {
-                    continue;
-                }
-                DrawCell(renderer, view, alpha);
-                drawn++;
-            }
+            _tiles.Draw(renderer, screen, ScreenRect, alpha);
         }
-        // Enlarged clues lie above their neighbours.
-        for (var x = x0; x <= x1; x++)
+        else
         {
-            for (var y = y0; y <= y1; y++)
-            {
-                if (_greedViewCells[x, y] is ViewQuestion { HasShadow: true } question)
-                {
-                    DrawCell(renderer, question, alpha);
-                    drawn++;
-                }
-            }
+            DrawDirect(renderer, screen, alpha);
         }
-        DrawnCells = drawn;
+        for (var i = 0; i < _raised.Count; i++)
+        {
+            DrawRaised(renderer, _raised[i], screen, alpha);
+        }
     }
+
+    private GridPixels ScreenPixels() =>
+        new(_camera.WorldToScreen(new Vector2(0f, _sizeWorldGreed.Y)), _camera.PixelsPerUnit, _sizeWorldGreed.Y);
 
     private void SyncViewRect()
     {
@@ -280,22 +344,113 @@ public sealed class ViewGreed : Node, IViewGreed
         }
     }
 
+    // Every cell in view, then the arrows over them.
+    private void DrawDirect(IRenderer renderer, GridPixels screen, float alpha)
+    {
+        if (screen.PixelsPerUnit < GreedTiles.MinPixelsPerUnit)
+        {
+            _tiles.DrawMapOnly(renderer, screen, alpha);
+            return;
+        }
+        var step = 1f + _painter.Spacing;
+        var low = _camera.ScreenToWorld(new Vector2(ScreenRect.X, ScreenRect.Bottom));
+        var high = _camera.ScreenToWorld(new Vector2(ScreenRect.Right, ScreenRect.Y));
+        var x0 = Math.Max(0, (int)MathF.Floor(low.X / step) - _maxSpan + 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(low.Y / step) - _maxSpan + 1);
+        var x1 = Math.Min(Columns - 1, (int)MathF.Floor(high.X / step));
+        var y1 = Math.Min(Rows - 1, (int)MathF.Floor(high.Y / step));
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
+                {
+                    if (_greedViewCells[x, y] is not { } view)
+                    {
+                        continue;
+                    }
+                    var rect = screen.Map(_painter.WorldRect(view));
+                    if (pass == 0)
+                    {
+                        _painter.DrawCell(renderer, view, rect, screen.PixelsPerUnit, alpha);
+                    }
+                    else if (view is ViewAnswer answer)
+                    {
+                        _painter.DrawArrows(renderer, answer, rect, screen.PixelsPerUnit, alpha);
+                    }
+                }
+            }
+        }
+    }
+
+    // An enlarged clue: a card with a border, the clue whole on it; a picture grows as it is.
+    private void DrawRaised(IRenderer renderer, ViewQuestion question, GridPixels screen, float alpha)
+    {
+        var rest = screen.Map(_painter.WorldRect(question));
+        var card = _callout.Card(question, _host.Font, rest, screen.PixelsPerUnit, Room);
+        var drawn = ClueCallout.Current(rest, card, question.Enlargement);
+        if (question is ViewPic pic)
+        {
+            _painter.DrawCell(renderer, pic, drawn, screen.PixelsPerUnit * drawn.Width / MathF.Max(1f, rest.Width), alpha);
+            return;
+        }
+        var border = MathF.Max(1.5f, drawn.Width * 0.02f);
+        renderer.FillRect(drawn, GreedColors.SelectBorder.Fade(alpha));
+        var inner = new Rect(drawn.X + border, drawn.Y + border, drawn.Width - 2f * border, drawn.Height - 2f * border);
+        renderer.FillRect(inner, GreedColors.QuestionFill(question.State).Fade(alpha));
+        if (_callout.FontPixels > 0f)
+        {
+            var (origin, scale) = _callout.TextPlace(drawn);
+            renderer.DrawText(_callout.Layout, _host.Font, origin, scale, GreedColors.Clue.Fade(alpha));
+        }
+    }
+
+    // One size for the grid's clues at the zoom it opens at; the tiles are drawn again with them.
+    private void SizeClues(float pixelsPerUnit)
+    {
+        var fits = new List<float>();
+        foreach (var view in _greedViewCells)
+        {
+            if (view is ViewQuestion { Clue: { } clue } question)
+            {
+                var (width, height) = TextBox(question);
+                clue.Measure(_host.Font, width, height, ClueSizing.MinSize, ClueSizing.MaxSize);
+                fits.Add(clue.FitSize);
+            }
+        }
+        ClueGridSize = ClueSizing.GridSize(fits, pixelsPerUnit);
+        foreach (var view in _greedViewCells)
+        {
+            if (view is ViewQuestion { Clue: { } clue } question)
+            {
+                var (width, height) = TextBox(question);
+                clue.Place(_host.Font, width, height, ClueGridSize);
+            }
+        }
+        _tiles.Reset();
+    }
+
+    private (float Width, float Height) TextBox(ViewQuestion question)
+    {
+        var rect = _painter.WorldRect(question);
+        return (rect.Width * GreedPainter.TextUnits, rect.Height * GreedPainter.TextUnits);
+    }
+
     private ViewCell? CreateView(DataCell? cell)
     {
         switch (cell)
         {
             case DataCellPic pic:
-                return Locked(new ViewPic(pic.GetX(), pic.GetY(), pic.GetWidth(), pic.GetHeight(), pic.GetQuestion())
+                return Locked(Sided(new ViewPic(pic.GetX(), pic.GetY(), pic.GetWidth(), pic.GetHeight(), pic.GetQuestion())
                 {
                     IsEnlargeEnabled = IsEnlargeOn,
-                }, pic);
+                }, pic), pic);
             case DataCellQuestion question:
-                var view = new ViewQuestion(question.GetX(), question.GetY(), question.GetWidth(), question.GetHeight(), question.GetQuestion())
+                return Locked(Sided(new ViewQuestion(question.GetX(), question.GetY(), question.GetWidth(), question.GetHeight(), question.GetQuestion())
                 {
                     IsEnlargeEnabled = IsEnlargeOn,
-                };
-                view.Layout = FitClue(view);
-                return Locked(view, question);
+                    Clue = new ClueText(question.GetQuestion()),
+                }, question), question);
             case DataCellAnswer answer:
                 var letter = new ViewAnswer(answer.GetX(), answer.GetY());
                 AddArrows(letter, answer);
@@ -306,6 +461,19 @@ public sealed class ViewGreed : Node, IViewGreed
             default:
                 return null;
         }
+    }
+
+    // Where the answer starts, seen from the question: the enlarged card keeps off that side.
+    private static ViewQuestion Sided(ViewQuestion view, DataCellQuestion question)
+    {
+        var letters = question.GetCellsAnswer();
+        if (letters.Count > 0)
+        {
+            var mark = ArrowMark.Of(question, letters[0]);
+            view.AnswerSideX = -mark.TowardX;
+            view.AnswerSideY = -mark.TowardY;
+        }
+        return view;
     }
 
     private static bool IsEnlargeOn() => PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_ENLARGE_QUESTION);
@@ -324,11 +492,11 @@ public sealed class ViewGreed : Node, IViewGreed
         var questions = answer.GetQuestionCells();
         if (questions.Count > 0 && IsFirstLetter(questions[0], answer))
         {
-            letter.Arrow1 = questions[0].GetTypeQuestion();
+            letter.Arrow1 = ArrowMark.Of(questions[0], answer);
         }
         if (questions.Count > 1 && IsFirstLetter(questions[1], answer))
         {
-            letter.Arrow2 = questions[1].GetTypeQuestion();
+            letter.Arrow2 = ArrowMark.Of(questions[1], answer);
         }
     }
 
@@ -336,212 +504,5 @@ public sealed class ViewGreed : Node, IViewGreed
     {
         var letters = question.GetCellsAnswer();
         return letters.Count > 0 && ReferenceEquals(letters[0], answer);
-    }
-
-    // Fitted once: the largest size that keeps every word whole, then kept.
-    private TextLayout FitClue(ViewQuestion view)
-    {
-        var boxWidth = (view.Width + (view.Width - 1) * _spaceCells) * TextUnits * 0.85f;
-        var boxHeight = (view.Height + (view.Height - 1) * _spaceCells) * TextUnits * 0.85f;
-        var layout = new TextLayout();
-        layout.Fit(_host.Font, view.Text, ClueMinFont, ClueMaxFont, boxWidth, boxHeight, wrap: true);
-        layout.Align(TextAlign.Center, VerticalAlign.Middle, boxWidth, boxHeight);
-        return layout;
-    }
-
-    private Rect CellRect(ViewCell view, float scale)
-    {
-        var step = 1f + _spaceCells;
-        var width = view.Width + (view.Width - 1) * _spaceCells;
-        var height = view.Height + (view.Height - 1) * _spaceCells;
-        var ppu = _camera.PixelsPerUnit;
-        var topLeft = _camera.WorldToScreen(new Vector2(view.X * step, view.Y * step + height));
-        var rect = new Rect(topLeft.X, topLeft.Y, width * ppu, height * ppu);
-        if (scale == 1f)
-        {
-            return rect;
-        }
-        var centre = rect.Center;
-        return new Rect(centre.X - rect.Width * scale / 2f, centre.Y - rect.Height * scale / 2f, rect.Width * scale, rect.Height * scale);
-    }
-
-    private void DrawCell(IRenderer renderer, ViewCell view, float alpha)
-    {
-        switch (view)
-        {
-            case ViewPic pic:
-                DrawPic(renderer, pic, alpha);
-                break;
-            case ViewQuestion question:
-                DrawQuestion(renderer, question, alpha);
-                break;
-            case ViewAnswer answer:
-                DrawAnswer(renderer, answer, alpha);
-                break;
-            case ViewBlock block:
-                renderer.FillRect(CellRect(block, 1f), GreedColors.Block.Fade(alpha));
-                break;
-        }
-    }
-
-    private void DrawShadow(IRenderer renderer, ViewQuestion question, Rect rect, float alpha)
-    {
-        if (question.HasShadow)
-        {
-            var offset = 0.06f * _camera.PixelsPerUnit;
-            renderer.FillRect(new Rect(rect.X + offset, rect.Y + offset, rect.Width, rect.Height), GreedColors.Shadow.Fade(alpha));
-        }
-    }
-
-    private void DrawQuestion(IRenderer renderer, ViewQuestion question, float alpha)
-    {
-        var rect = CellRect(question, question.Scale);
-        DrawShadow(renderer, question, rect, alpha);
-        renderer.FillRect(rect, GreedColors.QuestionFill(question.State).Fade(alpha));
-        if (question.Layout is { } layout && rect.Height > 6f)
-        {
-            var scale = rect.Width / ((question.Width + (question.Width - 1) * _spaceCells) * TextUnits);
-            var inset = new Vector2(rect.Width * 0.075f, rect.Height * 0.075f);
-            renderer.DrawText(layout, _host.Font, rect.Position + inset, scale, GreedColors.Clue.Fade(alpha));
-        }
-    }
-
-    private void DrawPic(IRenderer renderer, ViewPic pic, float alpha)
-    {
-        var rect = CellRect(pic, pic.Scale);
-        DrawShadow(renderer, pic, rect, alpha);
-        var border = pic.IsOffline ? GreedColors.Offline : GreedColors.PicBorder(pic.State);
-        renderer.FillRect(rect, border.Fade(alpha));
-        var inset = ViewPic.SizeBorder * rect.Width / (pic.Width + (pic.Width - 1) * _spaceCells);
-        var image = new Rect(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
-        if (pic.IsOffline || pic.Picture is null)
-        {
-            renderer.FillRect(image, (pic.IsOffline ? GreedColors.Offline : Color.White).Fade(alpha));
-            if (pic.IsOffline)
-            {
-                DrawOffline(renderer, image, alpha);
-            }
-        }
-        else
-        {
-            var texture = pic.Picture;
-            renderer.DrawTexture(texture, new Rect(0, 0, texture.Width, texture.Height), image, Color.White.Fade(alpha), 0f);
-        }
-        if (pic.State is StateCell.state.LOCK or StateCell.state.SELECT_LOCK)
-        {
-            renderer.FillRect(image, GreedColors.LockFill.Fade(alpha));
-        }
-    }
-
-    private void DrawOffline(IRenderer renderer, Rect image, float alpha)
-    {
-        if (_offlineLayout.Count == 0)
-        {
-            _offlineLayout.Fit(_host.Font, OfflineText, ClueMinFont, ClueMaxFont, TextUnits * 0.8f, TextUnits * 0.8f, wrap: true);
-            _offlineLayout.Align(TextAlign.Center, VerticalAlign.Middle, TextUnits * 0.8f, TextUnits * 0.8f);
-        }
-        var scale = MathF.Min(image.Width, image.Height) / TextUnits;
-        var origin = image.Center - new Vector2(TextUnits * 0.4f, TextUnits * 0.4f) * scale;
-        renderer.DrawText(_offlineLayout, _host.Font, origin, scale, GreedColors.Clue.Fade(alpha));
-    }
-
-    private void DrawAnswer(IRenderer renderer, ViewAnswer answer, float alpha)
-    {
-        var rect = CellRect(answer, 1f);
-        renderer.FillRect(rect, GreedColors.AnswerFill(answer.State).Fade(alpha));
-        var text = answer.GetChar();
-        if (text.Length > 0 && rect.Height > 4f)
-        {
-            var layout = LetterLayout(text);
-            var scale = rect.Width / TextUnits;
-            renderer.DrawText(layout, _host.Font, rect.Position, scale, GreedColors.Letter.Fade(alpha));
-        }
-        if (answer.Arrow1 is { } first)
-        {
-            DrawArrow(renderer, rect, first, alpha);
-        }
-        if (answer.Arrow2 is { } second)
-        {
-            DrawArrow(renderer, rect, second, alpha);
-        }
-    }
-
-    private TextLayout LetterLayout(string text)
-    {
-        if (!_letterLayouts.TryGetValue(text, out var layout))
-        {
-            layout = new TextLayout();
-            layout.Build(_host.Font, text.ToUpperInvariant(), LetterFont, TextUnits, wrap: false);
-            layout.Align(TextAlign.Center, VerticalAlign.Middle, TextUnits, TextUnits);
-            _letterLayouts[text] = layout;
-        }
-        return layout;
-    }
-
-    // A small arrow at the side facing the question, pointing the way the answer runs: a stem
-    // from the edge (bent when the question sits diagonally) and a solid head.
-    private static void DrawArrow(IRenderer renderer, Rect cell, TypeQuestion type, float alpha)
-    {
-        var info = new QuestionArrowInfo(type);
-        if (info.getDirectionX() == 0 && info.getDirectionY() == 0)
-        {
-            return;
-        }
-        var towardX = -info.getOffsetX();
-        var towardY = -info.getOffsetY();
-        var unit = cell.Width;
-        var thick = MathF.Max(1f, unit * 0.05f);
-        var stem = unit * 0.08f;
-        var head = unit * 0.11f;
-        var halfHead = unit * 0.085f;
-        var colour = GreedColors.Arrow.Fade(alpha);
-        var runsDown = info.getDirectionY() != 0;
-        if (towardY != 0)
-        {
-            // The question is above or below: the stem leaves that edge.
-            var x = cell.X + cell.Width * (0.5f + 0.32f * towardX);
-            var fromTop = towardY > 0;
-            var edge = fromTop ? cell.Y : cell.Bottom;
-            if (runsDown)
-            {
-                var top = fromTop ? edge : edge - stem - head;
-                renderer.FillRect(new Rect(x - thick / 2f, top, thick, stem), colour);
-                FillHead(renderer, x, top + stem, head, halfHead, vertical: true, colour);
-                return;
-            }
-            var bend = fromTop ? edge + stem : edge - stem;
-            renderer.FillRect(new Rect(x - thick / 2f, fromTop ? edge : bend - thick / 2f, thick, stem + thick / 2f), colour);
-            renderer.FillRect(new Rect(x - thick / 2f, bend - thick / 2f, stem, thick), colour);
-            FillHead(renderer, x - thick / 2f + stem, bend, head, halfHead, vertical: false, colour);
-            return;
-        }
-        // The question is beside the letter: the stem leaves the left or right edge.
-        var y = cell.Y + cell.Height * 0.5f;
-        var start = towardX < 0 ? cell.X : cell.Right - stem - head;
-        if (runsDown)
-        {
-            var x = towardX < 0 ? cell.X + stem : cell.Right - stem;
-            renderer.FillRect(new Rect(towardX < 0 ? cell.X : x - thick / 2f, y - thick / 2f, stem + thick / 2f, thick), colour);
-            FillHead(renderer, x, y + thick / 2f, head, halfHead, vertical: true, colour);
-            return;
-        }
-        renderer.FillRect(new Rect(start, y - thick / 2f, stem, thick), colour);
-        FillHead(renderer, start + stem, y, head, halfHead, vertical: false, colour);
-    }
-
-    // A solid head drawn as one-pixel strips narrowing to the tip (right or down from the base).
-    private static void FillHead(IRenderer renderer, float baseX, float baseY, float length, float halfWidth,
-        bool vertical, Color colour)
-    {
-        var strips = Math.Clamp((int)MathF.Ceiling(length), 1, 32);
-        var step = length / strips;
-        for (var i = 0; i < strips; i++)
-        {
-            var half = halfWidth * (1f - (i + 0.5f) / strips);
-            var rect = vertical
-                ? new Rect(baseX - half, baseY + i * step, 2f * half, step + 0.5f)
-                : new Rect(baseX + i * step, baseY - half, step + 0.5f, 2f * half);
-            renderer.FillRect(rect, colour);
-        }
     }
 }

@@ -17,7 +17,7 @@ public sealed class GreedViewTests
         var view = game.Screen.View;
 
         var corner = Assert.IsType<ViewAnswer>(view.GetViewCell(1, 2));
-        Assert.Equal((TypeQuestion.RIGHT_right, TypeQuestion.BOTTOM_down), (corner.Arrow1, corner.Arrow2));
+        Assert.Equal((TypeQuestion.RIGHT_right, TypeQuestion.BOTTOM_down), (corner.Arrow1?.Type, corner.Arrow2?.Type));
         var inner = Assert.IsType<ViewAnswer>(view.GetViewCell(2, 1));
         Assert.Null(inner.Arrow1);
         Assert.Null(inner.Arrow2);
@@ -26,22 +26,32 @@ public sealed class GreedViewTests
     }
 
     [Theory]
-    [InlineData(true, 1.3f)]
-    [InlineData(false, 1f)]
-    public async Task A_selected_one_cell_question_grows_by_three_tenths_only_with_the_setting_on(bool isOn, float scale)
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_selected_question_grows_by_at_least_three_tenths_only_with_the_setting_on(bool isOn)
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_ENLARGE_QUESTION, isOn);
         game.Open();
-        var question = Assert.IsType<ViewQuestion>(game.Screen.View.GetViewCell(0, 1));
+        var view = game.Screen.View;
+        var question = Assert.IsType<ViewQuestion>(view.GetViewCell(0, 1));
 
         game.TapCell(0, 1);
         Assert.Equal(StateCell.state.SELECT, question.State);
-        Assert.Equal(scale, question.Scale, 3);
+        var rest = view.CellRect(question);
+        var card = view.DrawnRect(question);
+        if (isOn)
+        {
+            Assert.True(card.Width >= rest.Width * 1.3f - 0.5f && card.Height >= rest.Height * 1.3f - 0.5f, $"{rest} grew to {card}");
+        }
+        else
+        {
+            Assert.Equal(rest, card);
+        }
 
         game.TapCell(0, 0);
         Assert.Equal(StateCell.state.CLEAR, question.State);
-        Assert.Equal(1f, question.Scale, 3);
+        Assert.Equal(view.CellRect(question), view.DrawnRect(question));
     }
 
     [Fact]

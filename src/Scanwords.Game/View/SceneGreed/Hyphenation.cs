@@ -1,0 +1,178 @@
+using System.Text;
+
+namespace Scanwords.View.SceneGreed;
+
+/// <summary>
+/// Marks the places where a word of a clue may be broken across lines without tearing a
+/// syllable apart, as soft hyphens (U+00AD), beside the marks the data already carries.
+/// Russian: between syllables by the school rules (no single letter left on a line, "й", "ь"
+/// and "ъ" stay with the letter before them, a consonant stays with the vowel after it).
+/// English: before a consonant that opens a syllable (V-CV) and between two consonants
+/// (VC-CV) unless they sound as one (th, ch, ck ...), with at least two letters before the
+/// break and three after it.
+/// </summary>
+public static class Hyphenation
+{
+    public const char SoftHyphen = '\u00AD';
+
+    private const string RussianVowels = "аеёиоуыэюя";
+    private const string RussianSigns = "йьъ";
+    private const string EnglishVowels = "aeiouy";
+
+    private static readonly string[] _englishPairs = ["ch", "ck", "gh", "ph", "qu", "sh", "th", "wh", "wr"];
+
+    /// <summary>The text with soft hyphens added at every syllable-safe break inside its words.</summary>
+    public static string Mark(string text)
+    {
+        StringBuilder? result = null;
+        var start = 0;
+        for (var i = 0; i <= text.Length; i++)
+        {
+            if (i < text.Length && char.IsLetter(text[i]))
+            {
+                continue;
+            }
+            if (i - start >= 4)
+            {
+                result ??= new StringBuilder(text.Length + 8).Append(text, 0, start);
+                AppendWord(result, text.AsSpan(start, i - start));
+            }
+            else
+            {
+                result?.Append(text, start, i - start);
+            }
+            if (i < text.Length)
+            {
+                result?.Append(text[i]);
+            }
+            start = i + 1;
+        }
+        return result?.ToString() ?? text;
+    }
+
+    /// <summary>Whether a word may be broken before its letter at <paramref name="at"/>.</summary>
+    public static bool CanBreak(ReadOnlySpan<char> word, int at) =>
+        IsCyrillic(word) ? CanBreakRussian(word, at) : CanBreakEnglish(word, at);
+
+    // Every piece between two kept breaks has a vowel: where a consonant cluster allows several
+    // breaks, the last one stands ("Осторож-ность", "подъ-езд", "сест-ра").
+    private static void AppendWord(StringBuilder into, ReadOnlySpan<char> word)
+    {
+        Span<bool> breaks = word.Length <= 64 ? stackalloc bool[word.Length] : new bool[word.Length];
+        var vowels = IsCyrillic(word) ? RussianVowels : EnglishVowels;
+        var kept = 0;
+        for (var i = 1; i < word.Length; i++)
+        {
+            if (!CanBreak(word, i))
+            {
+                continue;
+            }
+            var start = 0;
+            for (var k = kept - 1; k > 0; k--)
+            {
+                if (breaks[k])
+                {
+                    start = k;
+                    break;
+                }
+            }
+            if (kept > 0 && !HasVowel(word[kept..i], vowels))
+            {
+                breaks[kept] = false;
+                if (!HasVowel(word[start..i], vowels))
+                {
+                    continue;
+                }
+            }
+            breaks[i] = true;
+            kept = i;
+        }
+        for (var i = 0; i < word.Length; i++)
+        {
+            if (breaks[i])
+            {
+                into.Append(SoftHyphen);
+            }
+            into.Append(word[i]);
+        }
+    }
+
+    private static bool IsCyrillic(ReadOnlySpan<char> word)
+    {
+        foreach (var c in word)
+        {
+            if (c is >= '\u0400' and <= '\u04FF')
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool CanBreakRussian(ReadOnlySpan<char> word, int at)
+    {
+        if (at < 2 || word.Length - at < 2)
+        {
+            return false;
+        }
+        var next = char.ToLowerInvariant(word[at]);
+        var previous = char.ToLowerInvariant(word[at - 1]);
+        if (RussianSigns.Contains(next, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        var nextIsVowel = RussianVowels.Contains(next, StringComparison.Ordinal);
+        var previousIsConsonant = !RussianVowels.Contains(previous, StringComparison.Ordinal)
+            && !RussianSigns.Contains(previous, StringComparison.Ordinal);
+        if (nextIsVowel && previousIsConsonant)
+        {
+            return false;
+        }
+        return HasVowel(word[..at], RussianVowels) && HasVowel(word[at..], RussianVowels);
+    }
+
+    private static bool CanBreakEnglish(ReadOnlySpan<char> word, int at)
+    {
+        if (at < 2 || word.Length - at < 3)
+        {
+            return false;
+        }
+        var previous = char.ToLowerInvariant(word[at - 1]);
+        var next = char.ToLowerInvariant(word[at]);
+        // The new line starts a syllable: a consonant and the vowel it opens.
+        if (IsEnglishVowel(next) || !IsEnglishVowel(char.ToLowerInvariant(word[at + 1])))
+        {
+            return false;
+        }
+        // V-CV, or VC-CV unless the two consonants are one sound.
+        var isOpen = IsEnglishVowel(previous);
+        var isBetweenConsonants = !isOpen && IsEnglishVowel(char.ToLowerInvariant(word[at - 2])) && !IsPair(previous, next);
+        return isOpen || isBetweenConsonants;
+    }
+
+    private static bool IsEnglishVowel(char c) => EnglishVowels.Contains(c, StringComparison.Ordinal);
+
+    private static bool IsPair(char first, char second)
+    {
+        foreach (var pair in _englishPairs)
+        {
+            if (pair[0] == first && pair[1] == second)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool HasVowel(ReadOnlySpan<char> part, string vowels)
+    {
+        foreach (var c in part)
+        {
+            if (vowels.Contains(char.ToLowerInvariant(c), StringComparison.Ordinal))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}
