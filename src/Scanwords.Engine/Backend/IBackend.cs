@@ -53,8 +53,12 @@ public interface IBackend : IDisposable
     /// <summary>Replaces a rectangle of a texture made by <see cref="CreateTexture(int, int, bool)"/> with <paramref name="pixels"/> (row by row).</summary>
     void UpdateTexture(Texture texture, int x, int y, int width, int height, ReadOnlySpan<Color> pixels);
 
-    /// <summary>An off-screen picture to draw into (see <see cref="IRenderer.BeginTarget"/>).</summary>
-    RenderTarget CreateRenderTarget(int width, int height);
+    /// <summary>
+    /// An off-screen picture to draw into (see <see cref="IRenderer.BeginTarget"/>); one shown at
+    /// its own size on whole pixels needs no <paramref name="smooth"/> sampling, which costs on
+    /// software GL.
+    /// </summary>
+    RenderTarget CreateRenderTarget(int width, int height, bool smooth);
 
     /// <summary>The window's place and size on the desktop, in screen pixels (the surface on the headless backend).</summary>
     Rect WindowBounds { get; }

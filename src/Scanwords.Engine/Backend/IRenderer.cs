@@ -41,4 +41,13 @@ public interface IRenderer
 
     /// <summary>Draws <paramref name="source"/> of a target's picture into <paramref name="dest"/>.</summary>
     void DrawTarget(RenderTarget target, Rect source, Rect dest, Color tint);
+
+    /// <summary>
+    /// Until <see cref="EndOpaque"/>, what is drawn replaces the pixels under it instead of being
+    /// blended with them: for opaque pictures, where blending would only cost (software GL reads
+    /// every pixel back to blend it).
+    /// </summary>
+    void BeginOpaque();
+
+    void EndOpaque();
 }

@@ -219,12 +219,12 @@ public sealed unsafe class RaylibBackend : IBackend
             Raylib.UpdateTextureRec((Texture2D)texture.Native!, new Raylib_cs.Rectangle(x, y, width, height), data);
     }
 
-    public RenderTarget CreateRenderTarget(int width, int height)
+    public RenderTarget CreateRenderTarget(int width, int height, bool smooth)
     {
         var target = Raylib.LoadRenderTexture(width, height);
         if (target.Id == 0)
             throw new InvalidOperationException($"no off-screen picture of {width} x {height} could be made");
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         return new RenderTarget(width, height, target, static t => Raylib.UnloadRenderTexture((RenderTexture2D)t.Native!));
     }
 

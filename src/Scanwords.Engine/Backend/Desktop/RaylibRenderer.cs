@@ -23,11 +23,13 @@ internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposa
     private const int SmallestAtlas = 4;
 
     private readonly Stack<Rect> _clips = new();
+    private readonly Stack<Rect> _targetClips = new();
     private readonly SmallAtlas?[] _small = new SmallAtlas?[SmallAtMost + 1];
     private Texture2D _atlas;
     private RlRect[] _glyphRects = [];
     private int _atlasVersion = -1;
     private RenderTarget? _target;
+    private bool _isOpaque;
 
     public static RlColor Convert(Color c) => new(c.R, c.G, c.B, c.A);
 
@@ -41,6 +43,7 @@ internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposa
 
     public void EndFrame()
     {
+        EndOpaque();
         EndTarget();
         if (_clips.Count > 0)
         {
@@ -148,6 +151,7 @@ internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposa
     {
         if (_target is not null)
             throw new InvalidOperationException("already drawing into an off-screen picture");
+        EndOpaque();
         if (_clips.Count > 0)
             Raylib.EndScissorMode();
         Raylib.BeginTextureMode((RenderTexture2D)target.Native!);
@@ -165,11 +169,34 @@ internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposa
     {
         if (_target is null)
             return;
+        if (_targetClips.Count > 0)
+        {
+            _targetClips.Clear();
+            Raylib.EndScissorMode();
+        }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         _target = null;
         if (_clips.Count > 0)
             Scissor(_clips.Peek());
+    }
+
+    public void BeginOpaque()
+    {
+        if (_isOpaque)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        _isOpaque = true;
+    }
+
+    public void EndOpaque()
+    {
+        if (!_isOpaque)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        _isOpaque = false;
     }
 
     public void DrawTarget(RenderTarget target, Rect source, Rect dest, Color tint)
@@ -180,23 +207,26 @@ internal sealed unsafe class RaylibRenderer(FontFace font) : IRenderer, IDisposa
         Raylib.DrawTexturePro(texture, src, Convert(dest), Vector2.Zero, 0f, Convert(tint));
     }
 
+    // Inside an off-screen picture clips are its own, kept apart from the window's.
     public void PushClip(Rect rect)
     {
-        var clip = _clips.Count > 0 ? _clips.Peek().Intersect(rect) : rect;
-        if (_clips.Count > 0)
+        var clips = _target is null ? _clips : _targetClips;
+        var clip = clips.Count > 0 ? clips.Peek().Intersect(rect) : rect;
+        if (clips.Count > 0)
             Raylib.EndScissorMode();
-        _clips.Push(clip);
+        clips.Push(clip);
         Scissor(clip);
     }
 
     public void PopClip()
     {
-        if (_clips.Count == 0)
+        var clips = _target is null ? _clips : _targetClips;
+        if (clips.Count == 0)
             return;
-        _clips.Pop();
+        clips.Pop();
         Raylib.EndScissorMode();
-        if (_clips.Count > 0)
-            Scissor(_clips.Peek());
+        if (clips.Count > 0)
+            Scissor(clips.Peek());
     }
 
     private static void Scissor(Rect r) =>

@@ -31,6 +31,10 @@ internal sealed class CountingRenderer : IRenderer
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color) => Count(1);
 
+    public void BeginOpaque() { }
+
+    public void EndOpaque() { }
+
     public void PushClip(Rect rect) { }
 
     public void PopClip() { }

@@ -141,6 +141,10 @@ internal sealed unsafe class CpuRenderer : IRenderer, IDisposable
     public void DrawTarget(RenderTarget target, Rect source, Rect dest, Color tint) =>
         throw new NotSupportedException("the screenshot renderer draws directly; check SupportsTargets");
 
+    public void BeginOpaque() { }
+
+    public void EndOpaque() { }
+
     public void PushClip(Rect rect)
     {
         _clips.Push(_clip);

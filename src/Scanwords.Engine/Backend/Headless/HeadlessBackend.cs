@@ -105,7 +105,7 @@ public sealed class HeadlessBackend : IBackend
     }
 
     /// <summary>Keeps only the size: what is drawn into it is counted, not kept.</summary>
-    public RenderTarget CreateRenderTarget(int width, int height) => new(width, height, null, null);
+    public RenderTarget CreateRenderTarget(int width, int height, bool smooth) => new(width, height, null, null);
 
     public void Dispose() => SilentAudio.Dispose();
 }

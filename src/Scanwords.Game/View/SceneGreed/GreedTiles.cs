@@ -9,13 +9,20 @@ namespace Scanwords.View.SceneGreed;
 /// instead of every cell. At the current zoom the grid is cut into square tiles drawn once into
 /// off-screen pictures; only the tiles in view and one ring around them are kept, a few are drawn
 /// each frame within a budget, and a cell that changes (a letter, a state, a picture) is drawn
-/// again into the tiles that hold it. Under the tiles lies a map of one pixel per cell, which is
-/// the whole picture when the grid is zoomed out too far for tiles and fills in while tiles are
-/// still being drawn (with the tiles of the zoom before, scaled, over it).
+/// again into the tiles that hold it. Tiles are slots of a few large off-screen pictures (pages),
+/// so a frame switches drawing targets once per page, not once per tile, and shows all its tiles
+/// from one picture. Under the tiles lies a map of one pixel per cell, which is the whole picture
+/// when the grid is zoomed out too far for tiles and fills in while tiles are still being drawn
+/// (with the tiles of the zoom before, scaled, over it).
 /// </summary>
 public sealed class GreedTiles : IDisposable
 {
     public const int TileSize = 256;
+
+    /// <summary>Tiles across (and down) one page.</summary>
+    public const int PageTiles = 8;
+
+    private const int SlotsPerPage = PageTiles * PageTiles;
 
     /// <summary>Below this many pixels per cell the map alone shows the grid.</summary>
     public const float MinPixelsPerUnit = 4f;
@@ -26,6 +33,9 @@ public sealed class GreedTiles : IDisposable
     private readonly IBackend _backend;
     private readonly GreedPainter _painter;
     private readonly Stack<Tile> _free = new();
+    private readonly Stack<int> _freeSlots = new();
+    private readonly List<RenderTarget> _pages = [];
+    private RenderTarget? _open;
     private readonly List<ViewCell> _dirty = [];
     private ViewCell?[,] _views = new ViewCell?[0, 0];
     private ViewCell?[,] _cover = new ViewCell?[0, 0];
@@ -53,6 +63,9 @@ public sealed class GreedTiles : IDisposable
 
     /// <summary>Tiles of the current zoom that are complete.</summary>
     public int TilesReady => _current?.ReadyCount ?? 0;
+
+    /// <summary>Off-screen pages made so far.</summary>
+    public int Pages => _pages.Count;
 
     /// <summary>Tiles held (complete or not), of every zoom kept.</summary>
     public int TilesHeld => (_current?.Live.Count ?? 0) + (_previous?.Live.Count ?? 0);
@@ -116,7 +129,11 @@ public sealed class GreedTiles : IDisposable
         }
     }
 
-    /// <summary>Draws the grid as the camera shows it into <paramref name="view"/> (window pixels).</summary>
+    /// <summary>
+    /// Draws the grid as the camera shows it into <paramref name="view"/> (window pixels), with
+    /// the background around it. Tiles and the map are opaque: they are drawn without blending,
+    /// and the background only where they do not reach.
+    /// </summary>
     public void Draw(IRenderer renderer, GridPixels screen, Rect view, float alpha)
     {
         UploadMap();
@@ -125,6 +142,7 @@ public sealed class GreedTiles : IDisposable
         TilesShown = 0;
         if (pixelsPerUnit < MinPixelsPerUnit || _views.Length == 0)
         {
+            FillAround(renderer, view, gridRect, alpha);
             DrawMap(renderer, gridRect, alpha);
             ClearDirty();
             IsComplete = true;
@@ -148,7 +166,18 @@ public sealed class GreedTiles : IDisposable
         var budget = FrameBudget;
         budget = Build(renderer, current, i0, j0, i1, j1, budget);
         Build(renderer, current, i0 - 1, j0 - 1, i1 + 1, j1 + 1, budget);
+        Close(renderer);
         IsComplete = IsReady(current, i0, j0, i1, j1);
+        if (IsComplete)
+        {
+            var tiles = new Rect(origin.X + i0 * TileSize, origin.Y + j0 * TileSize, (i1 - i0 + 1) * TileSize, (j1 - j0 + 1) * TileSize);
+            FillAround(renderer, view, tiles, alpha);
+        }
+        else
+        {
+            FillAround(renderer, view, gridRect, alpha);
+        }
+        renderer.BeginOpaque();
         if (!IsComplete)
         {
             DrawMap(renderer, gridRect, alpha);
@@ -160,7 +189,8 @@ public sealed class GreedTiles : IDisposable
             }
         }
         TilesShown = Show(renderer, current, origin, TileSize, i0, j0, i1, j1, alpha);
-        Evict(current, i0 - 2, j0 - 2, i1 + 2, j1 + 2);
+        renderer.EndOpaque();
+        Evict(current, i0 - 1, j0 - 1, i1 + 1, j1 + 1);
         if (IsComplete)
         {
             Release(ref _previous);
@@ -177,10 +207,13 @@ public sealed class GreedTiles : IDisposable
     public void Dispose()
     {
         Reset();
-        while (_free.Count > 0)
+        foreach (var page in _pages)
         {
-            _free.Pop().Target.Dispose();
+            page.Dispose();
         }
+        _pages.Clear();
+        _freeSlots.Clear();
+        _free.Clear();
         _map?.Dispose();
         _map = null;
     }
@@ -222,6 +255,30 @@ public sealed class GreedTiles : IDisposable
         _mapX0 = 0;
     }
 
+    // The background of the view where the rectangle drawn over it does not reach.
+    private static void FillAround(IRenderer renderer, Rect view, Rect covered, float alpha)
+    {
+        var colour = GreedColors.Background.Fade(alpha);
+        var inner = covered.Intersect(view);
+        if (inner.Width <= 0f || inner.Height <= 0f)
+        {
+            renderer.FillRect(view, colour);
+            return;
+        }
+        Fill(renderer, new Rect(view.X, view.Y, view.Width, inner.Y - view.Y), colour);
+        Fill(renderer, new Rect(view.X, inner.Bottom, view.Width, view.Bottom - inner.Bottom), colour);
+        Fill(renderer, new Rect(view.X, inner.Y, inner.X - view.X, inner.Height), colour);
+        Fill(renderer, new Rect(inner.Right, inner.Y, view.Right - inner.Right, inner.Height), colour);
+    }
+
+    private static void Fill(IRenderer renderer, Rect rect, Color colour)
+    {
+        if (rect.Width > 0f && rect.Height > 0f)
+        {
+            renderer.FillRect(rect, colour);
+        }
+    }
+
     private void DrawMap(IRenderer renderer, Rect gridRect, float alpha)
     {
         if (_map is not null)
@@ -256,7 +313,7 @@ public sealed class GreedTiles : IDisposable
         }
         var columns = Math.Max(1, (int)MathF.Ceiling(_gridSize.X * pixelsPerUnit / TileSize));
         var rows = Math.Max(1, (int)MathF.Ceiling(_gridSize.Y * pixelsPerUnit / TileSize));
-        _current = new Level(pixelsPerUnit, columns, rows);
+        _current = new Level(pixelsPerUnit, columns, rows, _gridSize.Y);
     }
 
     private static (int I0, int J0, int I1, int J1) Range(Level level, Vector2 origin, Rect view, float tile)
@@ -283,10 +340,9 @@ public sealed class GreedTiles : IDisposable
         return true;
     }
 
-    private static int Show(IRenderer renderer, Level level, Vector2 origin, float tile, int i0, int j0, int i1, int j1, float alpha)
+    private int Show(IRenderer renderer, Level level, Vector2 origin, float tile, int i0, int j0, int i1, int j1, float alpha)
     {
         var tint = Color.White.Fade(alpha);
-        var source = new Rect(0, 0, TileSize, TileSize);
         var shown = 0;
         for (var j = Math.Max(0, j0); j <= Math.Min(level.Rows - 1, j1); j++)
         {
@@ -294,12 +350,41 @@ public sealed class GreedTiles : IDisposable
             {
                 if (level.At(i, j) is { IsReady: true } t)
                 {
-                    renderer.DrawTarget(t.Target, source, new Rect(origin.X + i * tile, origin.Y + j * tile, tile, tile), tint);
+                    renderer.DrawTarget(_pages[t.Slot / SlotsPerPage], SlotRect(t.Slot), new Rect(origin.X + i * tile, origin.Y + j * tile, tile, tile), tint);
                     shown++;
                 }
             }
         }
         return shown;
+    }
+
+    // Where a slot lies in its page, in the page's pixels.
+    private static Rect SlotRect(int slot)
+    {
+        var index = slot % SlotsPerPage;
+        return new Rect(index % PageTiles * TileSize, index / PageTiles * TileSize, TileSize, TileSize);
+    }
+
+    // Drawing goes into one page at a time; switching pages is the costly part of a tile.
+    private void Open(IRenderer renderer, int slot)
+    {
+        var page = _pages[slot / SlotsPerPage];
+        if (ReferenceEquals(page, _open))
+        {
+            return;
+        }
+        Close(renderer);
+        renderer.BeginTarget(page, null);
+        _open = page;
+    }
+
+    private void Close(IRenderer renderer)
+    {
+        if (_open is not null)
+        {
+            renderer.EndTarget();
+            _open = null;
+        }
     }
 
     // Draws missing tiles of a range, nearest first, until the budget is spent; returns what is left.
@@ -323,20 +408,35 @@ public sealed class GreedTiles : IDisposable
 
     private Tile Take(Level level, int i, int j)
     {
-        var tile = _free.Count > 0 ? _free.Pop() : new Tile(_backend.CreateRenderTarget(TileSize, TileSize));
-        tile.Start(i, j);
+        var tile = _free.Count > 0 ? _free.Pop() : new Tile();
+        if (_freeSlots.Count == 0)
+        {
+            _pages.Add(_backend.CreateRenderTarget(PageTiles * TileSize, PageTiles * TileSize, smooth: false));
+            for (var k = SlotsPerPage - 1; k >= 0; k--)
+            {
+                _freeSlots.Push((_pages.Count - 1) * SlotsPerPage + k);
+            }
+        }
+        tile.Start(i, j, _freeSlots.Pop());
         level.Put(tile);
         return tile;
     }
 
-    // Cells first, then arrows over them, from where the tile left off.
+    // Cells first, then arrows over them, from where the tile left off, clipped to its slot.
     private int Continue(IRenderer renderer, Level level, Tile tile, int budget)
     {
         var mapping = TileMapping(level, tile);
         var (x0, y0, x1, y1) = CellRange(level, tile, extra: tile.Stage == TileStage.Arrows ? 1 : 0);
         var columns = x1 - x0 + 1;
         var count = columns * Math.Max(0, y1 - y0 + 1);
-        renderer.BeginTarget(tile.Target, tile.Cursor == 0 && tile.Stage == TileStage.Cells ? GreedColors.Background : null);
+        var slot = SlotRect(tile.Slot);
+        Open(renderer, tile.Slot);
+        renderer.PushClip(slot);
+        if (tile.Cursor == 0 && tile.Stage == TileStage.Cells)
+        {
+            renderer.FillRect(slot, GreedColors.Background);
+            budget--;
+        }
         while (budget > 0 && tile.Stage != TileStage.Done)
         {
             if (tile.Cursor >= count)
@@ -363,7 +463,7 @@ public sealed class GreedTiles : IDisposable
                 ? 1 + _painter.DrawCell(renderer, cell, rect, level.PixelsPerUnit, 1f)
                 : cell is ViewAnswer answer ? _painter.DrawArrows(renderer, answer, rect, level.PixelsPerUnit, 1f) : 0;
         }
-        renderer.EndTarget();
+        renderer.PopClip();
         if (tile.Stage == TileStage.Done)
         {
             tile.IsReady = true;
@@ -380,7 +480,7 @@ public sealed class GreedTiles : IDisposable
             var world = _painter.WorldRect(view);
             var ppu = level.PixelsPerUnit;
             var left = (int)MathF.Floor(world.X * ppu / TileSize);
-            var right = (int)MathF.Floor((world.Right * ppu) / TileSize);
+            var right = (int)MathF.Floor(world.Right * ppu / TileSize);
             var top = (int)MathF.Floor((_gridSize.Y - world.Bottom) * ppu / TileSize);
             var bottom = (int)MathF.Floor((_gridSize.Y - world.Y) * ppu / TileSize);
             for (var j = Math.Max(0, top); j <= Math.Min(level.Rows - 1, bottom); j++)
@@ -392,20 +492,24 @@ public sealed class GreedTiles : IDisposable
                         continue;
                     }
                     var rect = TileMapping(level, tile).Map(world);
-                    renderer.BeginTarget(tile.Target, null);
+                    Open(renderer, tile.Slot);
+                    renderer.PushClip(SlotRect(tile.Slot));
                     _painter.DrawCell(renderer, view, rect, ppu, 1f);
                     if (view is ViewAnswer answer)
                     {
                         _painter.DrawArrows(renderer, answer, rect, ppu, 1f);
                     }
-                    renderer.EndTarget();
+                    renderer.PopClip();
                 }
             }
         }
     }
 
-    private GridPixels TileMapping(Level level, Tile tile) =>
-        new(new Vector2(-tile.I * TileSize, -tile.J * TileSize), level.PixelsPerUnit, _gridSize.Y);
+    private static GridPixels TileMapping(Level level, Tile tile)
+    {
+        var slot = SlotRect(tile.Slot);
+        return new GridPixels(new Vector2(slot.X - tile.I * TileSize, slot.Y - tile.J * TileSize), level.PixelsPerUnit, level.GridHeight);
+    }
 
     // The anchors of the views that may reach into a tile (a view spans up to the largest span).
     private (int X0, int Y0, int X1, int Y1) CellRange(Level level, Tile tile, int extra)
@@ -432,7 +536,7 @@ public sealed class GreedTiles : IDisposable
             if (tile.I < i0 || tile.I > i1 || tile.J < j0 || tile.J > j1)
             {
                 level.Remove(tile);
-                _free.Push(tile);
+                Free(tile);
             }
         }
     }
@@ -445,9 +549,15 @@ public sealed class GreedTiles : IDisposable
         }
         foreach (var tile in level.Live)
         {
-            _free.Push(tile);
+            Free(tile);
         }
         level = null;
+    }
+
+    private void Free(Tile tile)
+    {
+        _freeSlots.Push(tile.Slot);
+        _free.Push(tile);
     }
 
     private enum TileStage
@@ -457,13 +567,14 @@ public sealed class GreedTiles : IDisposable
         Done,
     }
 
-    private sealed class Tile(RenderTarget target)
+    private sealed class Tile
     {
-        public RenderTarget Target { get; } = target;
-
         public int I { get; private set; }
 
         public int J { get; private set; }
+
+        /// <summary>Its place among the pages' slots.</summary>
+        public int Slot { get; private set; }
 
         public TileStage Stage { get; set; }
 
@@ -471,12 +582,14 @@ public sealed class GreedTiles : IDisposable
 
         public bool IsReady { get; set; }
 
-        public int Slot { get; set; }
+        /// <summary>Its index in its level's list of live tiles.</summary>
+        public int Index { get; set; }
 
-        public void Start(int i, int j)
+        public void Start(int i, int j, int slot)
         {
             I = i;
             J = j;
+            Slot = slot;
             Stage = TileStage.Cells;
             Cursor = 0;
             IsReady = false;
@@ -484,7 +597,7 @@ public sealed class GreedTiles : IDisposable
     }
 
     // The tiles of one zoom: a slot per tile position, and the tiles held.
-    private sealed class Level(float pixelsPerUnit, int columns, int rows)
+    private sealed class Level(float pixelsPerUnit, int columns, int rows, float gridHeight)
     {
         private readonly Tile?[] _slots = new Tile?[columns * rows];
 
@@ -493,6 +606,8 @@ public sealed class GreedTiles : IDisposable
         public int Columns { get; } = columns;
 
         public int Rows { get; } = rows;
+
+        public float GridHeight { get; } = gridHeight;
 
         public List<Tile> Live { get; } = new(64);
 
@@ -503,7 +618,7 @@ public sealed class GreedTiles : IDisposable
         public void Put(Tile tile)
         {
             _slots[tile.J * Columns + tile.I] = tile;
-            tile.Slot = Live.Count;
+            tile.Index = Live.Count;
             Live.Add(tile);
         }
 
@@ -515,8 +630,8 @@ public sealed class GreedTiles : IDisposable
                 ReadyCount--;
             }
             var last = Live[^1];
-            Live[tile.Slot] = last;
-            last.Slot = tile.Slot;
+            Live[tile.Index] = last;
+            last.Index = tile.Index;
             Live.RemoveAt(Live.Count - 1);
         }
     }

@@ -11,8 +11,10 @@ namespace Scanwords.View.SceneGreed;
 /// <summary>
 /// The grid in world space under the game's interface: its cell views, the camera that pans and
 /// zooms over it, and taps on cells. The grid's still picture comes from <see cref="GreedTiles"/>;
-/// only what moves (an enlarged clue) is drawn afresh each frame. A renderer that keeps no
-/// pictures (the headless screenshot's) gets the cells in view drawn directly.
+/// only the selected word (what the player types into) and an enlarged clue are drawn afresh
+/// each frame, so typing never draws into the tiles: a cell goes back into them when it leaves
+/// the selection. A renderer that keeps no pictures (the headless screenshot's) gets the cells
+/// in view drawn directly.
 /// </summary>
 public sealed class ViewGreed : Node, IViewGreed, IDisposable
 {
@@ -23,6 +25,7 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
     private readonly GreedTiles _tiles;
     private readonly ClueCallout _callout = new();
     private readonly List<ViewQuestion> _raised = [];
+    private readonly List<ViewCell> _selected = [];
     private ViewCell?[,] _greedViewCells = new ViewCell?[0, 0];
     private ViewCell?[,] _hitCells = new ViewCell?[0, 0];
     private IGreedViewListener? _greedListener;
@@ -59,6 +62,12 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
     /// <summary>The clue size shared by the grid's cells, in layout units (0 until the grid is fitted).</summary>
     public float ClueGridSize { get; private set; }
 
+    /// <summary>
+    /// Whether the grid's picture comes from the tiles where the renderer can keep them (the
+    /// default); off, every cell in view is drawn every frame (to compare the two).
+    /// </summary>
+    public bool DrawsCached { get; set; } = true;
+
     /// <summary>Asked for the paddings when the window changes size (the screen's layout decides them).</summary>
     public Func<Paddings>? ResizePaddings { get; set; }
 
@@ -92,6 +101,7 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
         _greedViewCells = new ViewCell?[width, height];
         _hitCells = new ViewCell?[width, height];
         _raised.Clear();
+        _selected.Clear();
         _maxSpan = 1;
         _isClueSized = false;
         for (var x = 0; x < width; x++)
@@ -127,7 +137,18 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
             return;
         }
         view.SetState(state);
-        _tiles.Invalidate(view);
+        if (IsSelection(view.State))
+        {
+            if (!_selected.Contains(view))
+            {
+                _selected.Add(view);
+            }
+        }
+        else
+        {
+            _selected.Remove(view);
+            _tiles.Invalidate(view);
+        }
         if (view is ViewQuestion { IsRaised: true } question && !_raised.Contains(question))
         {
             _raised.Add(question);
@@ -145,7 +166,10 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
             return;
         }
         answer.SetChar(text);
-        _tiles.Invalidate(answer);
+        if (!IsSelection(answer.State))
+        {
+            _tiles.Invalidate(answer);
+        }
         if (PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_MOVE_INPUT))
         {
             MoveGreed(answer);
@@ -315,19 +339,49 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
 
     protected override void OnDraw(IRenderer renderer, float alpha)
     {
-        renderer.FillRect(ScreenRect, GreedColors.Background.Fade(alpha));
         var screen = ScreenPixels();
-        if (renderer.SupportsTargets)
+        if (renderer.SupportsTargets && DrawsCached)
         {
             _tiles.Draw(renderer, screen, ScreenRect, alpha);
         }
         else
         {
+            renderer.FillRect(ScreenRect, GreedColors.Background.Fade(alpha));
             DrawDirect(renderer, screen, alpha);
         }
+        DrawSelected(renderer, screen, alpha);
         for (var i = 0; i < _raised.Count; i++)
         {
             DrawRaised(renderer, _raised[i], screen, alpha);
+        }
+    }
+
+    /// <summary>The states of the word being worked on, drawn over the tiles every frame.</summary>
+    public static bool IsSelection(StateCell.state state) =>
+        state is StateCell.state.SELECT or StateCell.state.ACTIVE or StateCell.state.SELECT_LOCK or StateCell.state.ACTIVE_LOCK;
+
+    private void DrawSelected(IRenderer renderer, GridPixels screen, float alpha)
+    {
+        var ppu = screen.PixelsPerUnit;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < _selected.Count; i++)
+            {
+                var view = _selected[i];
+                var rect = screen.Map(_painter.WorldRect(view));
+                if (!rect.Overlaps(ScreenRect))
+                {
+                    continue;
+                }
+                if (pass == 0)
+                {
+                    _painter.DrawCell(renderer, view, rect, ppu, alpha);
+                }
+                else if (view is ViewAnswer answer)
+                {
+                    _painter.DrawArrows(renderer, answer, rect, ppu, alpha);
+                }
+            }
         }
     }
 

@@ -77,7 +77,7 @@ public sealed class RenderTargetTests
             renderer.FillRect(ScreenRect, EngineColor.Black);
             if (_target is null)
             {
-                _target = backend.CreateRenderTarget(128, 128);
+                _target = backend.CreateRenderTarget(128, 128, smooth: false);
                 renderer.BeginTarget(_target, EngineColor.Black);
                 renderer.FillRect(new Rect(0, 0, 128, 64), new EngineColor(255, 0, 0));
                 renderer.FillRect(new Rect(0, 64, 128, 64), new EngineColor(0, 0, 255));

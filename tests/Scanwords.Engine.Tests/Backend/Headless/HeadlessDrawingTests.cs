@@ -64,7 +64,7 @@ public sealed class HeadlessDrawingTests
             }
             else if (_target is null)
             {
-                _target = backend.CreateRenderTarget(64, 64);
+                _target = backend.CreateRenderTarget(64, 64, smooth: false);
                 renderer.BeginTarget(_target, EngineColor.Black);
                 renderer.FillRect(new Rect(0, 0, 64, 64), EngineColor.White);
                 renderer.FillTriangle(Vector2.Zero, Vector2.One, new Vector2(0, 1), EngineColor.White);
