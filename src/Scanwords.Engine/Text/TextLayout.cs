@@ -11,6 +11,8 @@ public sealed class TextLayout
     public const int SoftHyphen = 0x00AD;
 
     private PlacedGlyph[] _glyphs = new PlacedGlyph[16];
+    private int[] _softs = new int[8];
+    private int _softCount;
     private float[] _lineWidth = new float[4];
     private float[] _lineOffset = new float[4];
     private int _lineStart;
@@ -55,6 +57,7 @@ public sealed class TextLayout
         _lineStart = 0;
         _penX = 0f;
         _break = default;
+        _softCount = 0;
         var limit = wrap ? maxWidth + 0.001f : float.PositiveInfinity;
 
         for (var i = 0; i < text.Length; i++)
@@ -72,6 +75,8 @@ public sealed class TextLayout
             }
             if (cp == SoftHyphen)
             {
+                // Kept even when its hyphen does not fit this line: it may serve the next one.
+                AddSoft(Count);
                 if (_penX + hyphenAdvance <= limit)
                     _break = new Break(BreakKind.Soft, Count, _penX);
                 continue;
@@ -79,7 +84,7 @@ public sealed class TextLayout
             var index = face.GlyphIndex(cp);
             var advance = face.Metrics(index).Advance * scale;
             if (cp != ' ' && _penX + advance > limit && Count > _lineStart)
-                Wrap(face, hyphenAdvance);
+                Wrap(face, hyphenAdvance, limit);
             if (cp == ' ')
                 _break = new Break(BreakKind.Space, Count, _penX);
             Add(index, advance);
@@ -138,7 +143,16 @@ public sealed class TextLayout
         OffsetY = (boxHeight - Height) * v;
     }
 
-    private void Wrap(FontFace face, float hyphenAdvance)
+    private void AddSoft(int glyph)
+    {
+        if (_softCount > 0 && _softs[_softCount - 1] == glyph)
+            return;
+        if (_softCount == _softs.Length)
+            Array.Resize(ref _softs, _softs.Length * 2);
+        _softs[_softCount++] = glyph;
+    }
+
+    private void Wrap(FontFace face, float hyphenAdvance, float limit)
     {
         if (_break.Kind == BreakKind.None)
         {
@@ -179,6 +193,20 @@ public sealed class TextLayout
         }
         _lineStart = carryFrom;
         _penX = carriedWidth;
+        // Soft hyphens among the carried letters moved with them; the last one that fits the new
+        // line with its hyphen is where that line may break.
+        var moved = br.Kind switch { BreakKind.Space => -1, BreakKind.Soft => 1, _ => 0 };
+        for (var k = 0; k < _softCount; k++)
+        {
+            if (_softs[k] > br.Glyph)
+                _softs[k] += moved;
+            var at = _softs[k];
+            if (at <= carryFrom || at > Count)
+                continue;
+            var x = at < Count ? _glyphs[at].X : _penX;
+            if (x + hyphenAdvance <= limit)
+                _break = new Break(BreakKind.Soft, at, x);
+        }
     }
 
     private float TrimmedWidth(int end) =>

@@ -91,6 +91,17 @@ public class TextLayoutTests : IClassFixture<FontFixture>
     }
 
     [Fact]
+    public void A_soft_hyphen_whose_hyphen_did_not_fit_one_line_still_breaks_the_next()
+    {
+        var layout = new TextLayout();
+        // "Осторож" fits the line but "Осторож-" does not; "рожность" is wider than the line.
+        layout.Build(_face, "Ос\u00ADто\u00ADрож\u00ADность", 40, Width("Осторож") + 0.5f, wrap: true);
+
+        Assert.False(layout.Forced);
+        Assert.Equal(["Осто-", "рож-", "ность"], Lines(layout));
+    }
+
+    [Fact]
     public void Fitting_to_a_number_of_lines_takes_a_smaller_size_and_says_when_nothing_fits()
     {
         var layout = new TextLayout();

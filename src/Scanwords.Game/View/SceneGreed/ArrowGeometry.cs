@@ -23,6 +23,7 @@ public static class ArrowGeometry
     private const float BendDepth = 0.2f;
     private const float BendRun = 0.1f;
     private const float CornerDepth = 0.2f;
+    private const float HookStart = 0.3f;
 
     /// <summary>
     /// Writes the arrow's triangles into <paramref name="vertices"/> (three per triangle) and
@@ -42,13 +43,7 @@ public static class ArrowGeometry
         var n = 0;
         if (mark.TowardX != 0 && mark.TowardY != 0)
         {
-            var corner = new Vector2(mark.TowardX < 0 ? -gap / 2f : 1f + gap / 2f, mark.TowardY < 0 ? -gap / 2f : 1f + gap / 2f);
-            var bend = new Vector2(mark.TowardX < 0 ? CornerDepth : 1f - CornerDepth, mark.TowardY < 0 ? CornerDepth : 1f - CornerDepth);
-            // The head must end inside the cell.
-            var limit = 0.92f - HeadLength;
-            bend = new Vector2(dx != 0 ? MathF.Min(bend.X, limit) : bend.X, dy != 0 ? MathF.Min(bend.Y, limit) : bend.Y);
-            n = Segment(corner, bend, stem, vertices, n);
-            return Head(bend, direction, vertices, n);
+            return Corner(mark, direction, gap, stem, vertices);
         }
         var inward = new Vector2(-mark.TowardX, -mark.TowardY);
         var edge = EdgePoint(mark, gap);
@@ -62,6 +57,29 @@ public static class ArrowGeometry
         n = Segment(edge, elbow + inward * (stem / 2f), stem, vertices, n);
         n = Segment(elbow, tip, stem, vertices, n);
         return Head(tip, direction, vertices, n);
+    }
+
+    // From the corner the question touches: a slanted stem into the cell, then the head. When the
+    // answer runs back past that corner (the question lies below or to the right of where the
+    // head points), the head stands in the cell's far half and the stem meets its base from the
+    // side, a hook rather than a head laid over its own stem.
+    private static int Corner(ArrowMark mark, Vector2 direction, float gap, float stem, Span<Vector2> vertices)
+    {
+        var corner = new Vector2(mark.TowardX < 0 ? -gap / 2f : 1f + gap / 2f, mark.TowardY < 0 ? -gap / 2f : 1f + gap / 2f);
+        var isBack = direction.X > 0 && mark.TowardX > 0 || direction.Y > 0 && mark.TowardY > 0;
+        if (!isBack)
+        {
+            var bend = new Vector2(mark.TowardX < 0 ? CornerDepth : 1f - CornerDepth, mark.TowardY < 0 ? CornerDepth : 1f - CornerDepth);
+            var n = Segment(corner, bend, stem, vertices, 0);
+            return Head(bend, direction, vertices, n);
+        }
+        var across = new Vector2(-direction.Y, direction.X);
+        var head = direction.X > 0 ? new Vector2(HookStart, 0.5f) : new Vector2(0.5f, HookStart);
+        // The base corner on the side of the question.
+        var side = Vector2.Dot(corner - head, across) > 0f ? 1f : -1f;
+        var joint = head + across * (HeadHalfWidth * side);
+        var count = Segment(corner, joint, stem, vertices, 0);
+        return Head(head, direction, vertices, count);
     }
 
     // The point on the shared edge, in the gap: in the middle for a straight arrow, near the

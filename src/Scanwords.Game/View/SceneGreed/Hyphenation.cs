@@ -54,38 +54,39 @@ public static class Hyphenation
     public static bool CanBreak(ReadOnlySpan<char> word, int at) =>
         IsCyrillic(word) ? CanBreakRussian(word, at) : CanBreakEnglish(word, at);
 
-    // Every piece between two kept breaks has a vowel: where a consonant cluster allows several
-    // breaks, the last one stands ("Осторож-ность", "подъ-езд", "сест-ра").
+    // Every piece between two kept breaks has a vowel: where a run of consonants allows several
+    // breaks, the one after its first consonant stands ("Без-нрав-ствен-ность", "рож-ность"),
+    // and a sign stays on the left ("подъ-езд").
     private static void AppendWord(StringBuilder into, ReadOnlySpan<char> word)
     {
         Span<bool> breaks = word.Length <= 64 ? stackalloc bool[word.Length] : new bool[word.Length];
         var vowels = IsCyrillic(word) ? RussianVowels : EnglishVowels;
-        var kept = 0;
+        var runStart = -1;
+        var runCount = 0;
+        var last = 0;
         for (var i = 1; i < word.Length; i++)
         {
             if (!CanBreak(word, i))
             {
                 continue;
             }
-            var start = 0;
-            for (var k = kept - 1; k > 0; k--)
+            if (runStart >= 0 && !HasVowel(word[last..i], vowels))
             {
-                if (breaks[k])
+                // Still inside the run: keep its second break, drop the rest.
+                runCount++;
+                if (runCount == 2)
                 {
-                    start = k;
-                    break;
+                    breaks[runStart] = false;
+                    breaks[i] = true;
                 }
             }
-            if (kept > 0 && !HasVowel(word[kept..i], vowels))
+            else
             {
-                breaks[kept] = false;
-                if (!HasVowel(word[start..i], vowels))
-                {
-                    continue;
-                }
+                runStart = i;
+                runCount = 1;
+                breaks[i] = true;
             }
-            breaks[i] = true;
-            kept = i;
+            last = i;
         }
         for (var i = 0; i < word.Length; i++)
         {

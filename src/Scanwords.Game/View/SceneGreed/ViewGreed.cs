@@ -260,6 +260,9 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
         return ClueCallout.Current(rest, card, question.Enlargement);
     }
 
+    /// <summary>The size in pixels of the clue on the card of the last enlarged question.</summary>
+    public float SelectedCluePixels => _callout.FontPixels;
+
     /// <summary>The size in pixels at which a clue shows in its cell now (0: not drawn there).</summary>
     public float CluePixels(ViewQuestion question) => GreedPainter.CluePixels(question, _camera.PixelsPerUnit);
 

@@ -55,6 +55,57 @@ public sealed class GreedViewTests
     }
 
     [Fact]
+    public async Task A_tap_on_the_margin_of_an_enlarged_clue_selects_the_clue_not_the_cell_under_it()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        game.Open();
+        var view = game.Screen.View;
+        var model = game.Presenter.Model!;
+        var ear = Assert.IsType<ViewQuestion>(view.GetViewCell(0, 1));
+        game.TapCell(0, 1);
+        Assert.Equal(4, model.GetLastSelectQuestion()!.GetId());
+        var card = view.DrawnRect(ear);
+        var cell = view.CellRect(ear);
+        Assert.True(card.Y < cell.Y - 4f, $"the card {card} grows above its cell {cell}");
+
+        // Above the cell, on the card: the question above ("Домашний зверь") lies under it.
+        var margin = new System.Numerics.Vector2(cell.Center.X, card.Y + 2f);
+        Assert.Same(view.GetViewCell(0, 2), Under(view, margin, ear));
+        Assert.Same(ear, view.HitTest(margin));
+        Tap(game, margin);
+        Assert.Equal(4, model.GetLastSelectQuestion()!.GetId());
+
+        // Off the card the cell there takes the tap (a letter of "кот" and "том").
+        game.TapCell(3, 2);
+        Assert.Contains(model.GetLastSelectQuestion()!.GetId(), new[] { 2, 3 });
+    }
+
+    // The cell under a point when the card is left out.
+    private static ViewCell? Under(ViewGreed view, System.Numerics.Vector2 point, ViewQuestion card)
+    {
+        for (short x = 0; x < view.Columns; x++)
+        {
+            for (short y = 0; y < view.Rows; y++)
+            {
+                if (view.GetViewCell(x, y) is { } cell && cell != card && view.CellRect(cell).Contains(point))
+                {
+                    return cell;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static void Tap(GreedHarness game, System.Numerics.Vector2 at)
+    {
+        game.Host.Inject(InputEvent.Down(at));
+        game.Frames(1);
+        game.Host.Inject(InputEvent.Up(at));
+        game.Frames(1);
+        game.Settle();
+    }
+
+    [Fact]
     public async Task A_picture_that_fails_shows_the_offline_look_until_it_arrives()
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
