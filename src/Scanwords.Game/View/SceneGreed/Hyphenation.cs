@@ -7,9 +7,9 @@ namespace Scanwords.View.SceneGreed;
 /// syllable apart, as soft hyphens (U+00AD), beside the marks the data already carries.
 /// Russian: between syllables by the school rules (no single letter left on a line, "й", "ь"
 /// and "ъ" stay with the letter before them, a consonant stays with the vowel after it).
-/// English: before a consonant that opens a syllable (V-CV) and between two consonants
-/// (VC-CV) unless they sound as one (th, ch, ck ...), with at least two letters before the
-/// break and three after it.
+/// English: before a consonant that opens a syllable (V-CV, with an r or l after it too) and
+/// between two consonants (VC-CV) unless they sound as one (th, ch, ck ...) or the second is
+/// the r or l of the first, with at least two letters before the break and three after it.
 /// </summary>
 public static class Hyphenation
 {
@@ -140,18 +140,31 @@ public static class Hyphenation
         }
         var previous = char.ToLowerInvariant(word[at - 1]);
         var next = char.ToLowerInvariant(word[at]);
-        // The new line starts a syllable: a consonant and the vowel it opens.
-        if (IsEnglishVowel(next) || !IsEnglishVowel(char.ToLowerInvariant(word[at + 1])))
+        var after = char.ToLowerInvariant(word[at + 1]);
+        if (IsEnglishVowel(next))
         {
             return false;
         }
-        // V-CV, or VC-CV unless the two consonants are one sound.
-        var isOpen = IsEnglishVowel(previous);
-        var isBetweenConsonants = !isOpen && IsEnglishVowel(char.ToLowerInvariant(word[at - 2])) && !IsPair(previous, next);
-        return isOpen || isBetweenConsonants;
+        // The new line starts a syllable: a consonant and its vowel, or a consonant, r or l, and
+        // the vowel ("pene-tration"); a consonant before r or l stays with it ("Penet-" never).
+        var opensWithLiquid = IsLiquid(after) && !IsLiquid(next) && at + 2 < word.Length
+            && IsEnglishVowel(char.ToLowerInvariant(word[at + 2]));
+        if (!IsEnglishVowel(after) && !opensWithLiquid)
+        {
+            return false;
+        }
+        if (IsEnglishVowel(previous))
+        {
+            return true;
+        }
+        // VC-CV, unless the two consonants are one sound or a consonant and its r or l.
+        return !opensWithLiquid && IsEnglishVowel(char.ToLowerInvariant(word[at - 2])) && !IsPair(previous, next)
+            && !(IsLiquid(next) && !IsLiquid(previous));
     }
 
     private static bool IsEnglishVowel(char c) => EnglishVowels.Contains(c, StringComparison.Ordinal);
+
+    private static bool IsLiquid(char c) => c is 'r' or 'l';
 
     private static bool IsPair(char first, char second)
     {

@@ -42,16 +42,16 @@ public sealed class GreedHarness : IAsyncDisposable
     public PresenterSceneGreed Presenter => Screen.Presenter!;
 
     public static async Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data,
-        Func<EngineHost>? makeHost = null)
+        Func<EngineHost>? makeHost = null, ScanwordStorage.LNG language = ScanwordStorage.LNG.Russian)
     {
-        var scope = new GreedScope();
+        var scope = new GreedScope(language.ToString());
         DefaultSettings.Init();
         PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, keyboardDifficulty);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
         var statistics = await StatisticsRecorder.StartAsync();
         Services.Register(new StatisticSettings(statistics.BaseAddress, "device-1", 9, IsStoreInstall: true));
-        var storage = await GreedFixture.StoreAsync(scope.DataFolder, data);
+        var storage = await GreedFixture.StoreAsync(scope.DataFolder, data, language: language);
         return new GreedHarness(scope, statistics, storage, makeHost ?? (() => EngineHost.CreateHeadless()));
     }
 
@@ -126,7 +126,7 @@ public sealed class GreedHarness : IAsyncDisposable
         }
     }
 
-    public ScanwordRow Row() => Storage.GetScanword(GreedFixture.ScanwordId, ScanwordStorage.LNG.Russian)!;
+    public ScanwordRow Row() => Storage.GetScanword(GreedFixture.ScanwordId, Scanwords.Model.Localization.Str.CurrentLang())!;
 
     public async Task<List<(string Path, Dictionary<string, string> Fields)>> StatisticsAsync()
     {

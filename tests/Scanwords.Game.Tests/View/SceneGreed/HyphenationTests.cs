@@ -15,6 +15,8 @@ public sealed class HyphenationTests
     [InlineData("Ухо", "Ухо")]
     [InlineData("Remuneration", "Re-mu-ne-ra-tion")]
     [InlineData("better", "bet-ter")]
+    [InlineData("Penetration", "Pe-ne-tra-tion")]
+    [InlineData("Calculator", "Cal-cu-la-tor")]
     [InlineData("mother", "mother")]
     [InlineData("Sour cherry tree", "Sour cherry tree")]
     public void Words_break_only_between_syllables(string text, string expected)
