@@ -53,7 +53,8 @@ public class HomeWindowTests
         foreach (var name in new[] { "loading.png", "series-list.png", "scanwords-of-series.png", "series-list-combined.png" })
         {
             var (width, height, colours) = PngPixels.Read(Path.Combine(shots, name));
-            Assert.Equal((540, 960), (width, height));
+            // The game's portrait window, sized to the screen.
+            Assert.Equal(9f / 16f, (float)width / height, 2);
             Assert.True(colours > 20, $"{name} has only {colours} colour(s)");
         }
     }
