@@ -64,7 +64,11 @@ public sealed class PresenterSceneGreedDebug : Scene, IGreedModelListener
         }
     }
 
-    protected override void OnClose() => Host.Input.KeyDown -= OnKeyDown;
+    protected override void OnClose()
+    {
+        Host.Input.KeyDown -= OnKeyDown;
+        _viewGreed.Dispose();
+    }
 
     private void Open()
     {
