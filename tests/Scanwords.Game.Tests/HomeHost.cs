@@ -20,16 +20,17 @@ public sealed class HomeHost : IAsyncDisposable
 {
     public const string GreedStandIn = "Greed";
 
-    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds)
+    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds, Func<string, EngineHost>? makeHost)
     {
         DataFolder = dataFolder;
         Services.Clear();
         Analitycs.Reset();
         CrashLogs.SetSink(null);
         TimeUtils.SetClock(null);
-        Host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = dataFolder });
+        Host = makeHost?.Invoke(dataFolder) ?? EngineHost.CreateHeadless(new EngineOptions { DataFolder = dataFolder });
         GameRoot.RegisterServices(Host, options);
         HomeComposition.RegisterScenes(Host.Scenes, minLoadSeconds);
+        RewardsComposition.RegisterScenes(Host.Scenes);
         if (!Host.Scenes.IsRegistered(GreedStandIn))
         {
             Host.Scenes.Register(GreedStandIn, () => new StandInScene());
@@ -44,19 +45,23 @@ public sealed class HomeHost : IAsyncDisposable
 
     /// <summary>Starts the game at its loading scene.</summary>
     /// <param name="generatedCatalogue">Serve generated grids, as the game does, instead of the quick hand-made set.</param>
-    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false)
+    /// <param name="options">further command-line options (ads, store); the folder, server and catalogue are set here</param>
+    /// <param name="makeHost">the engine to run on (the real window); headless when null</param>
+    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false,
+        BootOptions? options = null, Func<string, EngineHost>? makeHost = null)
     {
-        var options = new BootOptions { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
-        var home = new HomeHost(dataFolder, options, minLoadSeconds);
+        options = (options ?? new BootOptions()) with { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
+        var home = new HomeHost(dataFolder, options, minLoadSeconds, makeHost);
         home.Host.Scenes.Load(GameRoot.FirstScene);
         home.Host.Step();
         return home;
     }
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
-    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null)
+    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, BootOptions? options = null,
+        Func<string, EngineHost>? makeHost = null, string? dataFolder = null)
     {
-        var home = Start(NewDataFolder(), server);
+        var home = Start(dataFolder ?? NewDataFolder(), server, options: options, makeHost: makeHost);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
         home.Host.Step();
