@@ -53,7 +53,7 @@ public sealed class HomeHost : IAsyncDisposable
         options = (options ?? new BootOptions()) with { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
         var home = new HomeHost(dataFolder, options, minLoadSeconds, makeHost);
         home.Host.Scenes.Load(GameRoot.FirstScene);
-        home.Host.Step();
+        home.Frame();
         return home;
     }
 
@@ -64,7 +64,7 @@ public sealed class HomeHost : IAsyncDisposable
         var home = Start(dataFolder ?? NewDataFolder(), server, options: options, makeHost: makeHost);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
-        home.Host.Step();
+        home.Frame();
         home.Tap(Scanwords.View.Ui.ChooseLang.ChooseLang.ConfirmName);
         home.RunUntil(() => home.Scene == "SeriesList" && home.Find("ComingSoonView#0") is { IsShown: true }, "the home scene");
         return home;
@@ -74,9 +74,9 @@ public sealed class HomeHost : IAsyncDisposable
     public void Reopen(string scene)
     {
         Host.Scenes.Load(scene);
-        Host.Step();
+        Frame();
         RunUntil(() => Scene == scene, scene);
-        Host.Step();
+        Frame();
     }
 
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("scanwords-home-").FullName;
@@ -91,7 +91,7 @@ public sealed class HomeHost : IAsyncDisposable
             {
                 Assert.Fail("timed out waiting for " + what + " (scene " + Scene + ")");
             }
-            Host.Step();
+            Frame();
             Thread.Sleep(1);
         }
     }
@@ -100,7 +100,42 @@ public sealed class HomeHost : IAsyncDisposable
 
     public T Find<T>(string name) where T : Node => Assert.IsAssignableFrom<T>(Find(name));
 
-    public void Tap(string name) => Host.TapName(name);
+    /// <summary>Presses and releases the pointer on the centre of the shown node with that name, a frame each.</summary>
+    public void Tap(string name)
+    {
+        if (Host.Backend.IsHeadless)
+        {
+            Host.TapName(name);
+            return;
+        }
+        var node = Find(name) ?? throw new InvalidOperationException($"no shown node is named \"{name}\"");
+        var rect = node.ScreenRect;
+        var at = new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        Host.Inject(Scanwords.Engine.Input.InputEvent.Down(at));
+        Frame();
+        Host.Inject(Scanwords.Engine.Input.InputEvent.Up(at));
+        Frame();
+    }
+
+    /// <summary>One frame on either backend: stepped when headless, drawn in the window otherwise.</summary>
+    public void Frame()
+    {
+        if (Host.Backend.IsHeadless)
+        {
+            Host.Step();
+            return;
+        }
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.SyncContext);
+        try
+        {
+            Host.RunFrame();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
     public async ValueTask DisposeAsync()
     {

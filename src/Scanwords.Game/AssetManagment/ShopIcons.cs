@@ -13,6 +13,7 @@ public static class ShopIcons
     public const string SpeedUpButton = "Ui/Shop/SpeedUpButton";
     public const string PickupButton = "Ui/Shop/PickupButton";
     public const string PriceButton = "Ui/Shop/PriceButton";
+    public const string Sparkle = "Ui/Shop/Sparkle";
 
     /// <summary>The border of the button pictures that 9-slicing keeps.</summary>
     public const int ButtonSlice = 32;
@@ -30,6 +31,7 @@ public static class ShopIcons
         AssetProvider.RegisterPicture(SpeedUpButton, () => Button(0xF57C00FF));
         AssetProvider.RegisterPicture(PickupButton, () => Button(0x43A047FF));
         AssetProvider.RegisterPicture(PriceButton, () => Button(0x2F87C5FF));
+        AssetProvider.RegisterPicture(Sparkle, Burst);
     }
 
     /// <summary>A screen struck through by a red "no" sign.</summary>
@@ -72,6 +74,22 @@ public static class ShopIcons
         canvas.FillCircle(new Vector2(48, 48), 44, 0xE53935FF);
         canvas.FillRoundedRect(42, 20, 54, 60, 5, White);
         canvas.FillCircle(new Vector2(48, 72), 7, White);
+        return canvas.ToPng();
+    }
+
+    /// <summary>Soft golden rays behind a reward.</summary>
+    public static byte[] Burst()
+    {
+        var canvas = new IconCanvas(Size * 2, Size * 2);
+        var centre = new Vector2(Size, Size);
+        for (var i = 0; i < 12; i++)
+        {
+            var angle = i * MathF.PI / 6;
+            var left = angle - 0.12f;
+            var right = angle + 0.12f;
+            canvas.FillPolygon([centre, centre + Size * new Vector2(MathF.Cos(left), MathF.Sin(left)), centre + Size * new Vector2(MathF.Cos(right), MathF.Sin(right))], 0xFFE08280);
+        }
+        canvas.FillCircle(centre, Size * 0.55f, 0xFFECB3C0);
         return canvas.ToPng();
     }
 

@@ -67,7 +67,6 @@ public sealed class ShopScene : Scene, IShopScreen
         _back.Caption!.FontSize = 110;
         _back.Caption.Color = Color.White;
         _back.Place(Anchor.MiddleLeft, 10, 0, 130, 130);
-        _back.Visible = false;
         _back.Clicked += () => Presenter.OnTapBack();
         _balanceIcon = header.Add(new Image(AssetProvider.Texture(AssetProvider.IconBonusCoin), "BalanceIcon") { PreserveAspect = true });
         _balanceIcon.Place(Anchor.MiddleRight, -200, 0, 80, 80);
@@ -148,7 +147,6 @@ public sealed class ShopScene : Scene, IShopScreen
 
     public void ShowOverGame()
     {
-        _back.Visible = true;
         _returnBar.Visible = true;
         List.Stretch(new Insets(0, HeaderHeight, 0, ReturnBarHeight));
     }

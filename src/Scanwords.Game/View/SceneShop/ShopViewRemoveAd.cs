@@ -19,7 +19,7 @@ public sealed class ShopViewRemoveAd : ShopCell
         _icon.Place(Anchor.MiddleLeft, 30, 0, 150, 190);
         _title = HomeStyle.Text(Card, "Title", 56, HomeStyle.TextDefault);
         _title.Place(210, 24, 480, 80);
-        var text = Card.Add(new Label(Str.Get(StrKey.ShopViewRemoveAdText) ?? "", "Text") { FontSize = 34, MinFontSize = 20, AutoSize = true, Color = HomeStyle.TextMuted });
+        var text = Card.Add(new Label(Str.Get(StrKey.ShopViewRemoveAdText) ?? "", "Text") { FontSize = 34, MinFontSize = 20, AutoSize = true, Color = HomeStyle.TextMuted, Align = Engine.Text.TextAlign.Left });
         text.Place(210, 108, 480, 110);
         (_, _price) = PriceFace(Card, "Price", ShopIcons.PriceButton);
     }

@@ -35,20 +35,20 @@ public sealed class DayItem : Node
         if (withConnector)
         {
             connector = Add(new Panel(ConnectorEmpty, "Connector"));
-            connector.Place(Anchor.MiddleRight, 30, -20, 40, 10);
+            connector.Place(Anchor.TopRight, 32, 45, 64, 10);
         }
         image = Add(new Panel(Empty, "Picture"));
-        image.Place(Anchor.TopCenter, 0, 0, 110, 110);
+        image.Place(Anchor.TopCenter, 0, 0, 96, 100);
         image.Pivot = new Vector2(0.5f, 0.5f);
-        image.Position = new Vector2(0, 55);
+        image.Position = new Vector2(0, 50);
         _day = image.Add(new Label(day.ToString(CultureInfo.InvariantCulture), "Day") { FontSize = 40, Color = new Color(37, 50, 79), Align = TextAlign.Center, Wrap = false });
-        _day.Place(0, 4, 110, 50);
+        _day.Place(0, 2, 96, 48);
         _mark = image.Add(new Label("", "Mark") { FontSize = 48, Color = Color.White, Align = TextAlign.Center, Wrap = false });
-        _mark.Place(0, 48, 110, 60);
+        _mark.Place(0, 44, 96, 56);
         _reward = Add(new Label("+" + hints.ToString(CultureInfo.InvariantCulture), "Reward") { FontSize = 38, Color = new Color(37, 50, 79), Align = TextAlign.Center, Wrap = false });
         _reward.Place(Anchor.TopCenter, 0, 118, 130, 50);
         spriteDirection = Add(new Label("", "Direction") { FontSize = 60, Color = Completed, Align = TextAlign.Center, Wrap = false });
-        spriteDirection.Place(Anchor.TopRight, 44, 20, 50, 70);
+        spriteDirection.Place(Anchor.TopRight, 32, 10, 40, 70);
         spriteDirection.Visible = false;
     }
 

@@ -71,8 +71,8 @@ public sealed class OverlayDailyBonus : Overlay, IDailyBonusBox
         close.Caption!.FontSize = 80;
         close.Caption.Color = new Color(96, 96, 96);
 
-        _sparkle = box.Add(new Panel(new Color(255, 236, 179), "Sparkle") { BlocksInput = false });
-        _sparkle.Place(Anchor.TopCenter, 0, 170, 340, 340);
+        _sparkle = box.Add(new Image(AssetProvider.Texture(ShopIcons.Sparkle), "Sparkle") { PreserveAspect = true });
+        _sparkle.Place(Anchor.TopCenter, 0, 150, 400, 400);
         _bonus = box.Add(new Image(AssetProvider.Texture(AssetProvider.IconBonusCoin), "Bonus") { PreserveAspect = true });
         _bonus.Place(Anchor.TopCenter, 0, 200, 280, 280);
         _hints = HomeStyle.Text(box, HintsName, 90, HomeStyle.TextDefault, TextAlign.Center);
