@@ -36,16 +36,4 @@ public static class RewardsComposition
         new AdManager(appKey: Environment.GetEnvironmentVariable(AdManager.AppKeyVariable), deepLink: () => options.Link ?? "");
 
     public static LoadModule PurchaserModule() => new Purchaser();
-
-    /// <summary>The ad manager's frame step, for the banner report it passes on.</summary>
-    private sealed class AdFrameStep : IFrameListener
-    {
-        public void OnFrame()
-        {
-            if (Services.TryGet<AdManager>(out var ads))
-            {
-                ads.Update();
-            }
-        }
-    }
 }

@@ -12,6 +12,7 @@ public sealed class ShopListController : Node, IListDataSource
 
     private readonly ListView _scroller;
     private List<ShopData> _data = [];
+    private ShopViewVideoFreeGift? _gift;
 
     public ShopListController() : base(nameof(ShopListController))
     {
@@ -54,20 +55,21 @@ public sealed class ShopListController : Node, IListDataSource
                 titleView.SetData(title);
                 return titleView;
             case ShopDataVideo:
-                return Cell(list, dataIndex, () => new ShopViewVideoFreeGift());
+                return Cell(list, dataIndex, () => Gift);
             case ShopDataRemoveAd:
-                return Cell(list, dataIndex, () => new ShopViewRemoveAd());
+                return Cell(list, dataIndex, () => Made(new ShopViewRemoveAd()));
             default:
-                return Cell(list, dataIndex, () => new ShopViewHints());
+                return Cell(list, dataIndex, () => Made(new ShopViewHints()));
         }
     }
 
-    /// <summary>The free gift's cell while the list holds the gift and its cell is made.</summary>
-    public ShopViewVideoFreeGift? TryGetShopViewVideo()
-    {
-        var index = _data.FindIndex(d => d is ShopDataVideo);
-        return index < 0 ? null : _scroller.GetLiveCell(index) as ShopViewVideoFreeGift;
-    }
+    /// <summary>
+    /// The free gift's cell while the list holds the gift. There is one for the list's life, made
+    /// before the list lays it out, so the state set on it holds whenever it is in sight.
+    /// </summary>
+    public ShopViewVideoFreeGift? TryGetShopViewVideo() => _data.Exists(d => d is ShopDataVideo) ? Gift : null;
+
+    private ShopViewVideoFreeGift Gift => _gift ??= Made(new ShopViewVideoFreeGift());
 
     /// <summary>The cell at a data index, only while the list is scrolled to its top.</summary>
     public Node? GetShopItem(int index) =>
@@ -75,14 +77,15 @@ public sealed class ShopListController : Node, IListDataSource
 
     private T Cell<T>(ListView list, int dataIndex, Func<T> create) where T : ShopCell
     {
-        var cell = list.Reuse(typeof(T).Name, () =>
-        {
-            var made = create();
-            made.Tapped += tapped => CellClicked?.Invoke(tapped);
-            return made;
-        });
+        var cell = list.Reuse(typeof(T).Name, create);
         cell.Name = typeof(T).Name + "#" + dataIndex;
         cell.SetData(_data[dataIndex]);
+        return cell;
+    }
+
+    private T Made<T>(T cell) where T : ShopCell
+    {
+        cell.Tapped += tapped => CellClicked?.Invoke(tapped);
         return cell;
     }
 }
