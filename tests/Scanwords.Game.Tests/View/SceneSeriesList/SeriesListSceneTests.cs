@@ -244,7 +244,7 @@ public sealed class SeriesListSceneTests
             Faults = new FaultOptions { DateSkew = TimeSpan.FromSeconds(skew) },
         });
         Services.Register(later);
-        Services.Register(ServerAddresses.ToApiSettings(later.Endpoints, isDevelopmentBuild: false));
+        Services.Register(ServerAddresses.ToApiSettings(later.Endpoints, isDevelopmentBuild: false, isStoreInstall: false));
         Services.Unregister<Scanwords.Model.Api.ApiScanwordsClient>();
         var now = DateTimeOffset.UtcNow.AddSeconds(skew);
         TimeUtils.SetClock(() => now);
@@ -286,7 +286,7 @@ public sealed class SeriesListSceneTests
             Faults = new FaultOptions { DateSkew = TimeSpan.FromSeconds(period + 60) },
         });
         Services.Register(later);
-        Services.Register(ServerAddresses.ToApiSettings(later.Endpoints, isDevelopmentBuild: false));
+        Services.Register(ServerAddresses.ToApiSettings(later.Endpoints, isDevelopmentBuild: false, isStoreInstall: false));
         Services.Unregister<Scanwords.Model.Api.ApiScanwordsClient>();
         var now = DateTimeOffset.UtcNow.AddSeconds(period + 60);
         TimeUtils.SetClock(() => now);
