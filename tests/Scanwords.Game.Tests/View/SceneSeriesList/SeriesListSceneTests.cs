@@ -148,6 +148,11 @@ public sealed class SeriesListSceneTests
             .Select(name => home.Find<Scanwords.View.SceneScanwordsList.ScanwordView>(name).Title.Text).ToList();
         Assert.All(names.Select((name, i) => (name, i)), pair =>
             Assert.StartsWith(Str.Get(StrKey.ScanwordViewTitle) + (position * 5 - 4 + pair.i) + " ", pair.name, StringComparison.Ordinal));
+
+        // The header's back button goes home as the back key does.
+        home.Tap(Scanwords.View.SceneScanwordsList.ScanwordsListScene.BackButtonName);
+        home.RunUntil(() => home.Scene == "SeriesList", "back home");
+        Assert.Equal(["SeriesList"], BackStack.GetInstance().Scenes);
     }
 
     [Fact]
@@ -353,8 +358,9 @@ public sealed class SeriesListSceneTests
 
         var continueCell = home.Find<ContinueScanwordView>("ContinueScanwordView#1");
         Assert.Equal("30%", continueCell.Progress.Caption);
-        Assert.False(continueCell.ContinueIcon.ScreenRect.Overlaps(continueCell.StateIcon.ScreenRect), "the continue mark covers the state mark");
-        Assert.True(continueCell.StateIcon.ScreenRect.Bottom <= continueCell.Card.ScreenRect.Bottom, "the state mark leaves the card");
+        Assert.True(continueCell.SizeIcon.IsShown);
+        Assert.False(continueCell.ContinueIcon.ScreenRect.Overlaps(continueCell.SizeIcon.ScreenRect), "the continue mark covers the size");
+        Assert.True(continueCell.SizeIcon.ScreenRect.Bottom <= continueCell.Card.ScreenRect.Bottom, "the size leaves the card");
         Assert.True(home.Find<SeriesViewInProgress>("SeriesViewInProgress#2").ContinueIcon.IsShown);
 
         home.Tap("ContinueScanwordView#1");
