@@ -261,6 +261,12 @@ public sealed class PresenterSceneSeriesList
 
     private void OnGetTimeServerGetScanwordsNow(ApiResponse response, TaskCompletionSource<bool> delivery)
     {
+        if (response.message == ApiScanwordsClient.MessageAborted)
+        {
+            // The screen closed or a newer pick-up took over.
+            delivery.TrySetResult(false);
+            return;
+        }
         if (response.isError)
         {
             _view.SetStateNeedInet(true);
