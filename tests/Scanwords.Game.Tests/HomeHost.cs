@@ -1,6 +1,7 @@
 using Scanwords.Boot;
 using Scanwords.Composition;
 using Scanwords.Engine;
+using Scanwords.Engine.Platform;
 using Scanwords.Engine.Scenes;
 using Scanwords.Engine.Ui;
 using Scanwords.Model;
@@ -20,14 +21,15 @@ public sealed class HomeHost : IAsyncDisposable
 {
     public const string GreedStandIn = "Greed";
 
-    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds, Func<string, EngineHost>? makeHost)
+    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds, BuildSettings? build, Func<EngineOptions, EngineHost>? makeHost)
     {
         DataFolder = dataFolder;
         Services.Clear();
         Analitycs.Reset();
         CrashLogs.SetSink(null);
         TimeUtils.SetClock(null);
-        Host = makeHost?.Invoke(dataFolder) ?? EngineHost.CreateHeadless(new EngineOptions { DataFolder = dataFolder });
+        var engine = new EngineOptions { DataFolder = dataFolder, Build = build ?? new BuildSettings(false, InstallMode.Unknown) };
+        Host = makeHost?.Invoke(engine) ?? EngineHost.CreateHeadless(engine);
         GameRoot.RegisterServices(Host, options);
         HomeComposition.RegisterScenes(Host.Scenes, minLoadSeconds);
         RewardsComposition.RegisterScenes(Host.Scenes);
@@ -45,23 +47,24 @@ public sealed class HomeHost : IAsyncDisposable
 
     /// <summary>Starts the game at its loading scene.</summary>
     /// <param name="generatedCatalogue">Serve generated grids, as the game does, instead of the quick hand-made set.</param>
+    /// <param name="build">The facts of the build; by default a release build of unknown origin.</param>
     /// <param name="options">further command-line options (ads, store); the folder, server and catalogue are set here</param>
     /// <param name="makeHost">the engine to run on (the real window); headless when null</param>
     public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false,
-        BootOptions? options = null, Func<string, EngineHost>? makeHost = null)
+        BuildSettings? build = null, BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null)
     {
         options = (options ?? new BootOptions()) with { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
-        var home = new HomeHost(dataFolder, options, minLoadSeconds, makeHost);
+        var home = new HomeHost(dataFolder, options, minLoadSeconds, build, makeHost);
         home.Host.Scenes.Load(GameRoot.FirstScene);
         home.Frame();
         return home;
     }
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
-    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, BootOptions? options = null,
-        Func<string, EngineHost>? makeHost = null, string? dataFolder = null)
+    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, BuildSettings? build = null,
+        BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null, string? dataFolder = null)
     {
-        var home = Start(dataFolder ?? NewDataFolder(), server, options: options, makeHost: makeHost);
+        var home = Start(dataFolder ?? NewDataFolder(), server, build: build, options: options, makeHost: makeHost);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
         home.Frame();

@@ -19,7 +19,7 @@ public sealed class RewardsWindowTests
         var shots = Path.Combine(folder, "screenshots");
         Directory.CreateDirectory(shots);
         Console.WriteLine("rewards screenshots: " + shots);
-        EngineHost Window(string data) => new(new RaylibBackend(), new EngineOptions { DataFolder = data });
+        static EngineHost Window(EngineOptions options) => new(new RaylibBackend(), options);
 
         await using (var first = HomeHost.StartedAtHome(makeHost: Window, dataFolder: folder))
         {
