@@ -241,7 +241,7 @@ public sealed class PresenterSceneShop : IRewardedVideoAdListener
 
     private async Task RunCountdown(CancellationTokenSource cancellation)
     {
-        _secondsLeft = TimeUtils.GetSecondsLeft(OptionsNamesLong.AD_REWARD_LAST_UPDATE_LOCAL, IntKey.gift_period_v2);
+        _secondsLeft = HintsManager.GiftSecondsLeft();
         while (!cancellation.IsCancellationRequested)
         {
             if (_secondsLeft <= 0)

@@ -1,9 +1,6 @@
 using Scanwords.Engine;
 using Scanwords.Engine.Ui;
-using Scanwords.Model.RemoteConfig;
-using Scanwords.Model.Settings;
 using Scanwords.Model.Shop;
-using Scanwords.Model.Utils;
 
 namespace Scanwords.View.SceneShop;
 
@@ -37,7 +34,7 @@ public sealed class ShopAttentionViewer : Node
         {
             return;
         }
-        var seconds = Math.Max(TimeUtils.GetSecondsLeft(OptionsNamesLong.AD_REWARD_LAST_UPDATE_LOCAL, IntKey.gift_period_v2), 0);
+        var seconds = Math.Max(HintsManager.GiftSecondsLeft(), 0);
         await Wait.Realtime(seconds);
         if (wait == _wait)
         {

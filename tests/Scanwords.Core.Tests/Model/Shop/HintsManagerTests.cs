@@ -64,6 +64,30 @@ public sealed class HintsManagerTests : IDisposable
     }
 
     [Fact]
+    public void The_gift_counts_down_from_the_last_reward_and_a_device_clock_moved_ahead_brings_it_no_sooner()
+    {
+        Assert.Equal(0, HintsManager.GiftSecondsLeft());
+        HintsManager.ShowedRewardVideo(0);
+        Assert.Equal(3599, HintsManager.GiftSecondsLeft());
+
+        // The device clock set a day ahead; the next start measured the difference to the server.
+        TimeUtils.SetClock(() => DateTimeOffset.FromUnixTimeSeconds(5000 + 86400 + 60));
+        PlayerPrefsHelper.SetLong(OptionsNamesLong.DELTA_TIME_WITH_SERVER, -86400);
+        Assert.Equal(3539, HintsManager.GiftSecondsLeft());
+
+        TimeUtils.SetClock(() => DateTimeOffset.FromUnixTimeSeconds(5000 + 86400 + 3600));
+        Assert.True(HintsManager.GiftSecondsLeft() <= 0);
+    }
+
+    [Fact]
+    public void A_gift_period_started_on_the_device_alone_counts_on_the_device_clock()
+    {
+        PlayerPrefsHelper.SetLong(OptionsNamesLong.AD_REWARD_LAST_UPDATE_LOCAL, 5000 - 100);
+
+        Assert.Equal(3499, HintsManager.GiftSecondsLeft());
+    }
+
+    [Fact]
     public void A_video_toward_the_next_series_is_counted_and_saved()
     {
         HintsManager.ShowedRewardVideoSeriesNow();
