@@ -97,7 +97,7 @@ public sealed class ShopSceneTests
         var played = sounds.Played.Count;
 
         home.Tap("ShopViewHints#4");
-        Assert.Equal("0,99 RUB".Replace("0,99", "99"), Text(home, "StorePrice"));
+        Assert.Equal("99 RUB", Text(home, "StorePrice"));
         home.Tap(StoreConfirmationCard.BuyName);
         home.RunUntil(() => Text(home, ShopScene.BalanceName) == (balance + 20).ToString(), "the new balance");
 

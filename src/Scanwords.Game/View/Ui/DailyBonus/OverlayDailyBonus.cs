@@ -59,7 +59,7 @@ public sealed class OverlayDailyBonus : Overlay, IDailyBonusBox
         _note = note;
         base.SetListener(OnClosed);
         var box = Add(new Panel(HomeStyle.Card, "Box"));
-        box.Place(Anchor.Center, 0, 0, 980, 1380);
+        box.Place(Anchor.Center, 0, 0, 980, 1280);
 
         var title = HomeStyle.Text(box, "Title", 72, HomeStyle.Accent, TextAlign.Center);
         title.Place(Anchor.TopCenter, 0, 40, 760, 110);
