@@ -199,11 +199,10 @@ public sealed class ShopSceneTests
         home.Tap(RewardedVideoCard.CloseName);
         Assert.Equal(HouseAdTexts.LeaveQuestion, home.Find("LeaveText")?.ShownText);
         home.Tap(RewardedVideoCard.CloseAnywayName);
-        for (var i = 0; i < 30; i++)
-        {
-            home.Frame();
-            Thread.Sleep(1);
-        }
+        // Every report of the network has reached the game thread and a frame has passed since.
+        home.RunUntil(() => Network.ReportsDelivered.IsCompleted, "the network's reports");
+        home.Frame();
+        home.Frame();
 
         Assert.Null(Network.VideoShown);
         Assert.Equal(balance, Balance);
