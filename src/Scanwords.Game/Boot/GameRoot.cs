@@ -28,6 +28,8 @@ public static class GameRoot
     {
         // Start-up and home screens.
         HomeComposition.RegisterScenes(scenes);
+        // the shop
+        RewardsComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         scenes.Register(PresenterSceneGreedDebug.SceneName, () => new PresenterSceneGreedDebug());
@@ -37,11 +39,14 @@ public static class GameRoot
     {
         Services.Register(host);
         Services.Register(options);
-        Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild));
+        Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild,
+            host.Platform.InstallMode == Scanwords.Engine.Platform.InstallMode.Store));
         // Read at start, so a preference file that cannot be read stops the game with one clear line.
         if (!Services.TryGet<IPreferenceStore>(out _))
             Services.Register<IPreferenceStore>(new FilePreferenceStore(host.Platform.DataFolder));
         // Telemetry, navigation and the templates of the start-up and home screens.
         HomeComposition.RegisterServices(host, options);
+        // The house ads and the local store in place of the platform's.
+        RewardsComposition.RegisterServices(host, options);
     }
 }

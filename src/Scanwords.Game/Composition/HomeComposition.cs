@@ -72,7 +72,7 @@ public static class HomeComposition
         [
             CrashReporter.GetInstance(),
             new LoadAnalitycs(),
-            new ServerConnection(options.Server, environment.DataFolder, environment.IsDevelopmentBuild, options.BuiltInCatalogue),
+            new ServerConnection(options.Server, environment.DataFolder, environment.IsDevelopmentBuild, options.BuiltInCatalogue, environment.IsStoreInstall),
             new RegistrSession(),
             new SessionSettings(),
             new FirstRun(),
@@ -85,7 +85,10 @@ public static class HomeComposition
             new BackStack(),
             new FirstSeriesDownloader(),
             new AudioManager(host.Audio, () => host.Clock.Time),
+            RewardsComposition.ServicesModule(),
+            RewardsComposition.AdModule(options),
             new DeltaServerGetter(),
+            RewardsComposition.PurchaserModule(),
             new LoadHome(),
         ];
     }

@@ -3,7 +3,7 @@ using Scanwords.Engine.Graphics;
 
 namespace Scanwords.Game.Tests.Window;
 
-/// <summary>Reads a PNG's size and its distinct colours, the ink in a part of it, and how two pictures differ.</summary>
+/// <summary>Reads a PNG's size and its distinct colours, the pixels of a band of rows, the ink in a part of it, and how two pictures differ.</summary>
 internal static class PngPixels
 {
     public static (int Width, int Height, int Colours) Read(string path)
@@ -21,6 +21,29 @@ internal static class PngPixels
                 }
             }
             return (image.Width, image.Height, distinct.Count);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The colours of rows <paramref name="top"/> to <paramref name="bottom"/> (excluded), row after row.</summary>
+    public static int[] Band(string path, int top, int bottom)
+    {
+        var image = Load(path);
+        try
+        {
+            var pixels = new List<int>();
+            for (var y = top; y < Math.Min(bottom, image.Height); y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    pixels.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            }
+            return [.. pixels];
         }
         finally
         {

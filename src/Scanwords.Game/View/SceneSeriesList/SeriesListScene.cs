@@ -10,6 +10,7 @@ using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.Sounds;
+using Scanwords.View.Ui.DailyBonus;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
 using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
@@ -31,6 +32,8 @@ public sealed class SeriesListScene : Scene
 
     public FilterBarView Filters { get; private set; } = null!;
 
+    public OverlayDailyBonus DailyBonus { get; private set; } = null!;
+
     protected override Task OnOpen()
     {
         Root.Add(new Panel(HomeStyle.Background, "Background")).Fill();
@@ -51,12 +54,15 @@ public sealed class SeriesListScene : Scene
 
         _covers = new CoverImages(Host);
         List = Root.Add(new SeriesListController(PresenterSceneSeriesList.IsCombined, _covers));
-        List.Stretch(new Insets(0, HeaderHeight + FilterBarHeight + 10, 0, 0));
         ApplyBarExperiment();
+        LayoutList();
         _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
+        DailyBonus = Root.Add(new OverlayDailyBonus(
+            Root.Add(new OverlayMessage("OverlayMessageDailyReminders")),
+            Root.Add(new OverlayMessage("OverlayMessageDailyNote", withButton1: false))));
 
         Presenter = new PresenterSceneSeriesList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), List,
-            BackStackNavigator(), new MessageOverlayAdapter(_overlayMessageSB), WaitSeconds);
+            BackStackNavigator(), new MessageOverlayAdapter(_overlayMessageSB), WaitSeconds, DailyBonus);
         List.listenerSeriesListController = view =>
         {
             if (view.GetData() is { } row)
@@ -122,9 +128,11 @@ public sealed class SeriesListScene : Scene
         if (PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS) == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
         {
             Filters.Visible = false;
-            List.Stretch(new Insets(0, HeaderHeight + 10, 0, 0));
         }
     }
+
+    /// <summary>The list area: everything below the header and the filter bar when it is shown.</summary>
+    private void LayoutList() => List.Stretch(new Insets(0, HeaderHeight + (Filters.Visible ? FilterBarHeight : 0) + 10, 0, 0));
 
     private static IBackNavigator BackStackNavigator() =>
         Model.Services.TryGet<IBackNavigator>(out var navigator) ? navigator : IBackNavigator.None;
