@@ -22,6 +22,9 @@ public sealed class TextLayout
 
     public int Count { get; private set; }
     public int LineCount { get; private set; }
+
+    /// <summary>Grows with every change of the layout (a window tells an unchanged text by it).</summary>
+    public int Version { get; private set; }
     public float FontSize { get; private set; }
     public float LineHeight { get; private set; }
 
@@ -46,6 +49,7 @@ public sealed class TextLayout
     /// <summary>Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (when wrapping).</summary>
     public void Build(FontFace face, string text, float fontSize, float maxWidth, bool wrap, float lineSpacing = 1f)
     {
+        Version++;
         Count = 0;
         LineCount = 0;
         Width = 0f;
@@ -136,6 +140,7 @@ public sealed class TextLayout
     /// <summary>Places the lines inside a box of the given size.</summary>
     public void Align(TextAlign horizontal, VerticalAlign vertical, float boxWidth, float boxHeight)
     {
+        Version++;
         var h = horizontal switch { TextAlign.Center => 0.5f, TextAlign.Right => 1f, _ => 0f };
         var v = vertical switch { VerticalAlign.Middle => 0.5f, VerticalAlign.Bottom => 1f, _ => 0f };
         for (var line = 0; line < LineCount; line++)

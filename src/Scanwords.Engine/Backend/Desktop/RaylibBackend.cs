@@ -28,6 +28,13 @@ public sealed unsafe class RaylibBackend : IBackend
         [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 
     private RaylibRenderer? _renderer;
+    private DrawList _recording = new();
+    private DrawList _shown = new();
+    private Color _shownClear;
+    private Vector2 _shownSize;
+    private double _shownAt = double.NegativeInfinity;
+    private double _frameAt;
+    private int _frameRate = 60;
     private IAudio _audio = new SilentAudio();
     private Vector2 _lastMouse = new(float.NaN);
     private string? _screenshotPath;
@@ -70,6 +77,7 @@ public sealed unsafe class RaylibBackend : IBackend
         if (options.PlaceWindow is { } place)
             Place(place);
         Raylib.SetTargetFPS(options.TargetFrameRate);
+        _frameRate = Math.Max(1, options.TargetFrameRate);
         Dpi = MeasureDpi();
         _renderer = new RaylibRenderer(font);
         _audio = RaylibAudio.TryOpen() ?? (IAudio)new SilentAudio();
@@ -172,14 +180,44 @@ public sealed unsafe class RaylibBackend : IBackend
         return Key.None;
     }
 
+    /// <summary>An unchanged frame is still drawn after this long (a window uncovered on a desktop without compositing).</summary>
+    public const double MaxUndrawnSeconds = 0.25;
+
+    /// <summary>Frames left undrawn because they would have shown what the window shows already.</summary>
+    public long UndrawnFrames { get; private set; }
+
+    /// <summary>
+    /// The frame is written down first; when it would draw exactly what the window shows already
+    /// (the same strokes, nothing drawn into an off-screen picture, no screenshot asked for), the
+    /// GPU is left alone and only the input is read, paced to the frame rate.
+    /// </summary>
     public void Present(Action<IRenderer> draw, Color clear)
     {
         var renderer = _renderer ?? throw new InvalidOperationException("the window is not open");
+        _recording.Clear();
+        draw(_recording);
+        var size = PixelSize;
+        var now = Raylib.GetTime();
+        if (_screenshotPath is null && !_recording.DrawsIntoTargets && clear == _shownClear && size == _shownSize
+            && now - _shownAt < MaxUndrawnSeconds && _recording.SameAs(_shown))
+        {
+            UndrawnFrames++;
+            Raylib.PollInputEvents();
+            var wait = 1.0 / _frameRate - (now - _frameAt);
+            if (wait > 0)
+                Raylib.WaitTime(wait);
+            _frameAt = Raylib.GetTime();
+            return;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibRenderer.Convert(clear));
         renderer.BeginFrame();
-        draw(renderer);
+        _recording.Replay(renderer);
         renderer.EndFrame();
+        (_recording, _shown) = (_shown, _recording);
+        _shownClear = clear;
+        _shownSize = size;
+        _shownAt = now;
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
@@ -189,6 +227,7 @@ public sealed unsafe class RaylibBackend : IBackend
             Raylib.UnloadImage(image);
         }
         Raylib.EndDrawing();
+        _frameAt = Raylib.GetTime();
     }
 
     public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
@@ -215,6 +254,7 @@ public sealed unsafe class RaylibBackend : IBackend
     {
         if (pixels.Length < width * height)
             throw new ArgumentException("fewer pixels than the rectangle holds", nameof(pixels));
+        texture.Version++;
         fixed (Color* data = pixels)
             Raylib.UpdateTextureRec((Texture2D)texture.Native!, new Raylib_cs.Rectangle(x, y, width, height), data);
     }

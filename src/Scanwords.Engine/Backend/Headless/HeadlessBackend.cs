@@ -101,6 +101,7 @@ public sealed class HeadlessBackend : IBackend
     {
         if (pixels.Length < width * height)
             throw new ArgumentException("fewer pixels than the rectangle holds", nameof(pixels));
+        texture.Version++;
         ((CpuTexture)texture.Native!).Write(x, y, width, height, pixels);
     }
 

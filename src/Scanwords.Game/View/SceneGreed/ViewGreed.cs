@@ -29,7 +29,6 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
     private ViewCell?[,] _greedViewCells = new ViewCell?[0, 0];
     private ViewCell?[,] _hitCells = new ViewCell?[0, 0];
     private IGreedViewListener? _greedListener;
-    private IKeyboardController? _keyboard;
     private Vector2 _sizeWorldGreed;
     private int _maxSpan = 1;
     private bool _wasDown;
@@ -85,7 +84,8 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
 
     public void SetGreedListener(IGreedViewListener listener) => _greedListener = listener;
 
-    public void SetKeyboard(IKeyboardController keyboard) => _keyboard = keyboard;
+    /// <summary>The keyboard's room reaches the grid through the paddings, so the view keeps nothing of it.</summary>
+    public void SetKeyboard(IKeyboardController keyboard) { }
 
     public ViewCell? GetViewCell(short x, short y) =>
         x >= 0 && y >= 0 && x < Columns && y < Rows ? _greedViewCells[x, y] : null;
