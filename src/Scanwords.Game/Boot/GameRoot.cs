@@ -28,6 +28,8 @@ public static class GameRoot
     {
         // Start-up and home screens.
         HomeComposition.RegisterScenes(scenes);
+        // Profile and settings.
+        NavigationComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         scenes.Register(PresenterSceneGreedDebug.SceneName, () => new PresenterSceneGreedDebug());
@@ -43,5 +45,7 @@ public static class GameRoot
             Services.Register<IPreferenceStore>(new FilePreferenceStore(host.Platform.DataFolder));
         // Telemetry, navigation and the templates of the start-up and home screens.
         HomeComposition.RegisterServices(host, options);
+        // Leaving the app, links, notifications and bug reports.
+        NavigationComposition.RegisterServices(host);
     }
 }

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
@@ -56,6 +57,9 @@ public sealed class PresenterSceneSeriesList
 
     public long SecondsLeft => _secondsLeft;
 
+    /// <summary>The screen's slide menu, which the back key slides back first.</summary>
+    public ISlideMenuView? SlideMenu { get; set; }
+
     /// <summary>The countdown is running.</summary>
     public bool IsCountdownRunning => _updateTimerTask is not null;
 
@@ -73,6 +77,7 @@ public sealed class PresenterSceneSeriesList
         _sessionSettings.seriesId = -1;
         InitList();
         StartCountdown();
+        RenewNotificationsOncePerRun();
         SendServerTimeRequest();
         MovePendingHints();
         BackStack.GetInstance().SetListener(_backHandler);
@@ -213,8 +218,16 @@ public sealed class PresenterSceneSeriesList
         }
     }
 
-    /// <summary>The back key: an open message box takes it first.</summary>
-    public bool OnEventBackStack() => false;
+    /// <summary>The back key: an open message box takes it first (the scene's own handler), then the slide menu.</summary>
+    public bool OnEventBackStack()
+    {
+        if (SlideMenu is { IsActive: true } menu)
+        {
+            menu.Hide(View.Ui.SlideMenu.SlideMenu.TIME_MOVE);
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>(Re)starts the countdown to the next series, stopping a running one.</summary>
     public void StartCountdown()
@@ -336,6 +349,8 @@ public sealed class PresenterSceneSeriesList
         }
         await _storage.AddScanwords(rows, lng);
         SeriesUpdater.UpdateSeriesLastUpdate(response, lng, isReset: true);
+        NewSeriesNotificator.CancelPush();
+        ScanwordNotificationsCreator.TryNewSeries();
         SeriesUpdater.CacheCovers(rows.Count / ScanwordsListRows.ScanwordsInSeries, lng);
         SetDataSeriesList();
         return true;
@@ -406,13 +421,32 @@ public sealed class PresenterSceneSeriesList
         {
             return;
         }
+        var lastUpdateKey = SeriesLastUpdateLocal(Lng);
+        var before = PlayerPrefsHelper.GetLong(lastUpdateKey);
         SeriesUpdater.UpdateSeriesLastUpdateLocal(response, Lng);
+        if (Math.Abs(PlayerPrefsHelper.GetLong(lastUpdateKey) - before) > 10)
+        {
+            // The next delivery moved: so does its reminder.
+            ScanwordNotificationsCreator.RenewAllNotifications();
+        }
         if (!LastDelivery.IsCompleted)
         {
             // A pick-up is under way: its own answer restarts the countdown.
             return;
         }
         StartCountdown();
+    }
+
+    /// <summary>The first opening of the run clears the notifications on display and schedules them all anew.</summary>
+    private void RenewNotificationsOncePerRun()
+    {
+        if (_sessionSettings.IsRenewAllNotificationsOnStart)
+        {
+            return;
+        }
+        _sessionSettings.IsRenewAllNotificationsOnStart = true;
+        UniversalNotificationCenter.CancelAllDisplayedNotifications();
+        ScanwordNotificationsCreator.RenewAllNotifications();
     }
 
     private static void MovePendingHints()

@@ -10,8 +10,11 @@ using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.Sounds;
+using Scanwords.View.Ui;
+using Scanwords.View.Ui.BottomBar;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
+using Scanwords.View.Ui.SlideMenu;
 using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
 
 namespace Scanwords.View.SceneSeriesList;
@@ -30,6 +33,10 @@ public sealed class SeriesListScene : Scene
     public SeriesListController List { get; private set; } = null!;
 
     public FilterBarView Filters { get; private set; } = null!;
+
+    public BottomBarMenu BottomBar { get; private set; } = null!;
+
+    public SlideMenu Menu { get; private set; } = null!;
 
     protected override Task OnOpen()
     {
@@ -51,7 +58,9 @@ public sealed class SeriesListScene : Scene
 
         _covers = new CoverImages(Host);
         List = Root.Add(new SeriesListController(PresenterSceneSeriesList.IsCombined, _covers));
-        List.Stretch(new Insets(0, HeaderHeight + FilterBarHeight + 10, 0, 0));
+        List.Stretch(new Insets(0, HeaderHeight + FilterBarHeight + 10, 0, BottomBarMenu.Height));
+        BottomBar = Root.Add(new BottomBarMenu(Root));
+        BottomBar.MarkCurrent(PresenterSceneSeriesList.SceneName);
         ApplyBarExperiment();
         _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
 
@@ -83,6 +92,10 @@ public sealed class SeriesListScene : Scene
         };
         List.OnTopSeriesTitleView = Presenter.OnTapSeriesTitleView;
         Filters.SetListener((_, field, _) => Presenter.OnTapFilterBar(field));
+        Menu = Root.Add(new SlideMenu(Root));
+        ScreenHeader.Put(header, new MenuButton(Menu), Anchor.MiddleLeft, 10);
+        ScreenHeader.Put(header, new SettingsButton(), Anchor.MiddleRight, -10);
+        Presenter.SlideMenu = Menu;
         Presenter.Open();
         Host.Paused += OnPaused;
         Host.Resumed += OnResumed;
@@ -110,8 +123,8 @@ public sealed class SeriesListScene : Scene
     }
 
     /// <summary>
-    /// Under the bar experiment a player who has not solved anything yet sees no filter bar; the
-    /// list takes its place.
+    /// Under the bar experiment a player who has not solved anything yet sees no filter bar, and
+    /// without a hint used no bottom bar either; the list takes their place.
     /// </summary>
     private void ApplyBarExperiment()
     {
@@ -119,10 +132,16 @@ public sealed class SeriesListScene : Scene
         {
             return;
         }
-        if (PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS) == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
+        var solvedWords = PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS);
+        if (solvedWords == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
         {
             Filters.Visible = false;
-            List.Stretch(new Insets(0, HeaderHeight + 10, 0, 0));
+            List.OffsetMin = new System.Numerics.Vector2(0, HeaderHeight + 10);
+        }
+        if (solvedWords == 0 && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER) == 0)
+        {
+            BottomBar.Visible = false;
+            List.OffsetMax = System.Numerics.Vector2.Zero;
         }
     }
 

@@ -1,0 +1,50 @@
+using Scanwords.Engine.Ui;
+using Scanwords.Model.Settings;
+
+namespace Scanwords.View.SceneSettings;
+
+/// <summary>A row view of the settings list, filled from its item; a tap is reported with the item.</summary>
+public abstract class SettingsView : Node
+{
+    private Action<SettingsItem, SettingsView>? _onTap;
+
+    protected SettingsView(string name) : base(name)
+    {
+        Clicked += OnTap;
+    }
+
+    public SettingsItem? Item { get; private set; }
+
+    public void SetListener(Action<SettingsItem, SettingsView> onTap) => _onTap = onTap;
+
+    public void SetData(SettingsItem item)
+    {
+        Item = item;
+        UpdateView(item);
+    }
+
+    /// <summary>Shows the item again (after a late change of it).</summary>
+    public void Redraw()
+    {
+        if (Item is not null)
+        {
+            UpdateView(Item);
+        }
+    }
+
+    protected abstract void UpdateView(SettingsItem item);
+
+    protected virtual void BeforeReport(SettingsItem item)
+    {
+    }
+
+    private void OnTap()
+    {
+        if (Item is not { } item)
+        {
+            return;
+        }
+        BeforeReport(item);
+        _onTap?.Invoke(item, this);
+    }
+}
