@@ -6,6 +6,7 @@ using Scanwords.Engine.Ui;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Server;
@@ -30,6 +31,7 @@ public sealed class HomeHost : IAsyncDisposable
         Host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = dataFolder });
         GameRoot.RegisterServices(Host, options);
         HomeComposition.RegisterScenes(Host.Scenes, minLoadSeconds);
+        NavigationComposition.RegisterScenes(Host.Scenes);
         if (!Host.Scenes.IsRegistered(GreedStandIn))
         {
             Host.Scenes.Register(GreedStandIn, () => new StandInScene());
@@ -44,8 +46,14 @@ public sealed class HomeHost : IAsyncDisposable
 
     /// <summary>Starts the game at its loading scene.</summary>
     /// <param name="generatedCatalogue">Serve generated grids, as the game does, instead of the quick hand-made set.</param>
-    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false)
+    /// <param name="permission">the machine's notification permission before the start; null leaves what the folder holds</param>
+    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false,
+        NotificationPermission? permission = NotificationPermission.Granted)
     {
+        if (permission is { } settled)
+        {
+            NotificationScheduleFile.PresetPermission(dataFolder, settled);
+        }
         var options = new BootOptions { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
         var home = new HomeHost(dataFolder, options, minLoadSeconds);
         home.Host.Scenes.Load(GameRoot.FirstScene);
@@ -54,9 +62,9 @@ public sealed class HomeHost : IAsyncDisposable
     }
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
-    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null)
+    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, string? dataFolder = null)
     {
-        var home = Start(NewDataFolder(), server);
+        var home = Start(dataFolder ?? NewDataFolder(), server);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
         home.Host.Step();

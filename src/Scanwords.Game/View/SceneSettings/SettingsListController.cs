@@ -27,8 +27,13 @@ public sealed class SettingsListController : Node, IListDataSource, ISettingsLis
     public void SetData(List<SettingsItem> items)
     {
         _data = items;
-        _scroller.DataSource = this;
-        _scroller.ReloadData();
+        if (_scroller.DataSource != this)
+        {
+            _scroller.DataSource = this;
+            return;
+        }
+        // Back from a chooser the list stays where the player left it.
+        _scroller.ReloadData(keepScrollPosition: true);
     }
 
     public int GetNumberOfCells(ListView list) => _data?.Count ?? 0;

@@ -10,6 +10,7 @@ public abstract class SettingsView : Node
 
     protected SettingsView(string name) : base(name)
     {
+        BlocksInput = true;
         Clicked += OnTap;
     }
 
