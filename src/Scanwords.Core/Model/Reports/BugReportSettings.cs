@@ -9,8 +9,11 @@ public sealed record BugReportSettings
     /// <summary>Host and port of the bug-report server ("127.0.0.1:5005"); the upload goes to "http://" + host + <see cref="UploadPath"/>.</summary>
     public required string MainServer { get; init; }
 
+    /// <summary>The public service that answers with the caller's address, when the installation names none.</summary>
+    public static readonly Uri DefaultIpEcho = new("https://api.ipify.org");
+
     /// <summary>A public service that answers with the caller's address.</summary>
-    public Uri IpEcho { get; init; } = new("https://api.ipify.org");
+    public Uri IpEcho { get; init; } = DefaultIpEcho;
 
     public TimeSpan UploadTimeout { get; init; } = TimeSpan.FromSeconds(15);
 

@@ -58,10 +58,10 @@ public sealed class SeriesListScene : Scene
 
         _covers = new CoverImages(Host);
         List = Root.Add(new SeriesListController(PresenterSceneSeriesList.IsCombined, _covers));
-        List.Stretch(new Insets(0, HeaderHeight + FilterBarHeight + 10, 0, BottomBarMenu.Height));
         BottomBar = Root.Add(new BottomBarMenu(Root));
         BottomBar.MarkCurrent(PresenterSceneSeriesList.SceneName);
         ApplyBarExperiment();
+        LayoutList();
         _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
 
         Presenter = new PresenterSceneSeriesList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), List,
@@ -136,14 +136,15 @@ public sealed class SeriesListScene : Scene
         if (solvedWords == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
         {
             Filters.Visible = false;
-            List.OffsetMin = new System.Numerics.Vector2(0, HeaderHeight + 10);
         }
         if (solvedWords == 0 && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER) == 0)
         {
             BottomBar.Visible = false;
-            List.OffsetMax = System.Numerics.Vector2.Zero;
         }
     }
+
+    /// <summary>The list area: everything between the header with the filter bar and the bottom bar, when they are shown.</summary>
+    private void LayoutList() => List.Stretch(new Insets(0, HeaderHeight + (Filters.Visible ? FilterBarHeight : 0) + 10, 0, BottomBar.Visible ? BottomBarMenu.Height : 0));
 
     private static IBackNavigator BackStackNavigator() =>
         Model.Services.TryGet<IBackNavigator>(out var navigator) ? navigator : IBackNavigator.None;

@@ -5,6 +5,7 @@ using Scanwords.Engine.Tweens;
 using Scanwords.Engine.Ui;
 using Scanwords.Factory;
 using Scanwords.Model;
+using Scanwords.Model.Api;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
 using Scanwords.Model.Shop;
@@ -119,7 +120,7 @@ public sealed class SlideMenu : Node, ISlideMenuView
     public static Uri URL_MailSupportQuillmere => GameLinks.Current.SupportMail;
 
     /// <summary>The version of this build, shown on the menu's last line.</summary>
-    public static string VersionText => typeof(SlideMenu).Assembly.GetName().Version?.ToString() ?? "";
+    public static string VersionText => CurrentBundleVersion.version;
 
     public bool IsActive => Visible;
 
