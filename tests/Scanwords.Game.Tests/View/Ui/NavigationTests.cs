@@ -78,6 +78,20 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public async Task The_first_opening_of_home_in_a_run_schedules_the_reminders_and_later_openings_leave_the_schedule_alone()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var schedule = Scanwords.Model.Services.Get<Scanwords.Model.Notifications.NotificationScheduleFile>();
+        Assert.Equal([1000, 1001, 1002, 1003, 1004], schedule.Scheduled.Select(n => n.Id).Order());
+
+        Scanwords.Model.Notifications.UniversalNotificationCenter.SendNotification("later", "", TimeUtils.LocalUnixtime() + 600, "", "", "daily_channel", 7);
+        Open(home, "BottomBarProfile", "Profile");
+        Open(home, "BottomBarPlay", "SeriesList");
+
+        Assert.Contains(schedule.Scheduled, n => n.Id == 7);
+    }
+
+    [Fact]
     public async Task With_the_bug_report_form_open_the_back_key_closes_the_form_and_nothing_else()
     {
         await using var home = HomeHost.StartedAtHome();
