@@ -59,11 +59,6 @@ public sealed class PresenterSceneScanwordsList
     /// <summary>The back key: an open slide menu slides back; otherwise the back stack goes back.</summary>
     public bool OnGoBackScene()
     {
-        if (SlideMenu is { IsActive: true } menu)
-        {
-            menu.Hide(View.Ui.SlideMenu.SlideMenu.TIME_MOVE);
-            return true;
-        }
-        return false;
+        return SlideMenu?.HideIfShown() == true;
     }
 }

@@ -221,12 +221,7 @@ public sealed class PresenterSceneSeriesList
     /// <summary>The back key: an open message box takes it first (the scene's own handler), then the slide menu.</summary>
     public bool OnEventBackStack()
     {
-        if (SlideMenu is { IsActive: true } menu)
-        {
-            menu.Hide(View.Ui.SlideMenu.SlideMenu.TIME_MOVE);
-            return true;
-        }
-        return false;
+        return SlideMenu?.HideIfShown() == true;
     }
 
     /// <summary>(Re)starts the countdown to the next series, stopping a running one.</summary>

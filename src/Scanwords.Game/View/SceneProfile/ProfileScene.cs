@@ -98,12 +98,7 @@ public sealed class ProfileScene : Scene
     /// <summary>The back key: an open slide menu slides back first.</summary>
     public bool OnGoBackScene()
     {
-        if (Menu.IsActive)
-        {
-            Menu.Hide(SlideMenu.TIME_MOVE);
-            return true;
-        }
-        return false;
+        return Menu.HideIfShown();
     }
 
     private static float AddSectionTitle(Node content, StrKey key, float top)

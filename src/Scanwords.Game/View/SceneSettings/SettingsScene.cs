@@ -86,11 +86,6 @@ public sealed class SettingsScene : Scene
             StateMachine.Enter(_settingsState);
             return true;
         }
-        if (Menu.IsActive)
-        {
-            Menu.Hide(SlideMenu.TIME_MOVE);
-            return true;
-        }
-        return false;
+        return Menu.HideIfShown();
     }
 }

@@ -1,5 +1,7 @@
+using Scanwords.Engine.Graphics;
 using Scanwords.Engine.Ui;
 using Scanwords.Model.Settings;
+using Scanwords.View.Ui.Home;
 
 namespace Scanwords.View.SceneSettings;
 
@@ -34,6 +36,14 @@ public abstract class SettingsView : Node
     }
 
     protected abstract void UpdateView(SettingsItem item);
+
+    /// <summary>The white card a row's content sits on.</summary>
+    protected Panel AddCard()
+    {
+        var card = Add(new Panel(HomeStyle.Card, "Card") { BlocksInput = false });
+        card.Stretch(new Insets(30, 6, 30, 6));
+        return card;
+    }
 
     protected virtual void BeforeReport(SettingsItem item)
     {

@@ -14,8 +14,7 @@ public sealed class SettingsViewDropdown : SettingsView
 
     public SettingsViewDropdown() : base(nameof(SettingsViewDropdown))
     {
-        var card = Add(new Panel(HomeStyle.Card, "Card") { BlocksInput = false });
-        card.Stretch(new Insets(30, 6, 30, 6));
+        var card = AddCard();
         _label = card.Add(new Label("", "Caption") { FontSize = 42, MinFontSize = 26, AutoSize = true, Wrap = false, Color = HomeStyle.TextMuted, Align = TextAlign.Left, VerticalAlign = VerticalAlign.Middle });
         _label.Stretch(new Insets(30, 8, 120, 80));
         _chosen = card.Add(new Label("", "Chosen") { FontSize = 48, MinFontSize = 28, AutoSize = true, Wrap = false, Color = Color.Black, Align = TextAlign.Left, VerticalAlign = VerticalAlign.Middle });

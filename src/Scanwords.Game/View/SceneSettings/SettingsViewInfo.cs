@@ -13,8 +13,7 @@ public sealed class SettingsViewInfo : SettingsView
 
     public SettingsViewInfo() : base(nameof(SettingsViewInfo))
     {
-        var card = Add(new Panel(HomeStyle.Card, "Card") { BlocksInput = false });
-        card.Stretch(new Insets(30, 6, 30, 6));
+        var card = AddCard();
         _caption = card.Add(new Label("", "Caption") { FontSize = 46, MinFontSize = 28, AutoSize = true, Wrap = false, Color = HomeStyle.Accent, Align = TextAlign.Left, VerticalAlign = VerticalAlign.Middle });
         _caption.Stretch(new Insets(30, 0, 30, 0));
     }

@@ -21,8 +21,7 @@ public sealed class SettingsViewOption : SettingsView
 
     public SettingsViewOption() : base(nameof(SettingsViewOption))
     {
-        var card = Add(new Panel(HomeStyle.Card, "Card") { BlocksInput = false });
-        card.Stretch(new Insets(30, 6, 30, 6));
+        var card = AddCard();
         _caption = card.Add(new Label("", "Caption") { FontSize = 46, MinFontSize = 28, AutoSize = true, Color = HomeStyle.TextDefault, Align = TextAlign.Left, VerticalAlign = VerticalAlign.Middle });
         _caption.Stretch(new Insets(30, 0, TrackWidth + 60, 0));
         _track = card.Add(new Panel(_spriteOff, "Toggle") { BlocksInput = false });

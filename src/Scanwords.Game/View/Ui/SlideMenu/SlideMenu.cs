@@ -174,6 +174,16 @@ public sealed class SlideMenu : Node, ISlideMenuView
         }
     }
 
+    public bool HideIfShown()
+    {
+        if (!IsActive)
+        {
+            return false;
+        }
+        Hide(TIME_MOVE);
+        return true;
+    }
+
     /// <summary>An item of the menu by its type; the listener may refuse the ones that lead away.</summary>
     public void OnClickButton(string type)
     {
