@@ -49,6 +49,8 @@ public sealed class ScanwordsListScene : Scene
         List = Root.Add(new ScanwordsListController(_covers));
         List.Stretch(new Insets(0, HeaderHeight + 10, 0, BottomBarMenu.Height));
         BottomBar = Root.Add(new BottomBarMenu(Root));
+        // The scanwords of a series are part of play.
+        BottomBar.MarkCurrent(PresenterSceneSeriesList.SceneName);
         ApplyBarExperiment();
         var navigator = Model.Services.TryGet<IBackNavigator>(out var found) ? found : IBackNavigator.None;
         Presenter = new PresenterSceneScanwordsList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), navigator);
