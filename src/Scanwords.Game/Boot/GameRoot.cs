@@ -30,6 +30,8 @@ public static class GameRoot
         HomeComposition.RegisterScenes(scenes);
         // Profile and settings.
         NavigationComposition.RegisterScenes(scenes);
+        // the shop
+        RewardsComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         scenes.Register(PresenterSceneGreedDebug.SceneName, () => new PresenterSceneGreedDebug());
@@ -48,5 +50,7 @@ public static class GameRoot
         HomeComposition.RegisterServices(host, options);
         // Leaving the app, links, notifications and bug reports.
         NavigationComposition.RegisterServices(host);
+        // The house ads and the local store in place of the platform's.
+        RewardsComposition.RegisterServices(host, options);
     }
 }

@@ -88,7 +88,10 @@ public static class HomeComposition
             new FirstSeriesDownloader(),
             new AudioManager(host.Audio, () => host.Clock.Time),
             NavigationComposition.PushService(),
+            RewardsComposition.ServicesModule(),
+            RewardsComposition.AdModule(options),
             new DeltaServerGetter(),
+            RewardsComposition.PurchaserModule(),
             new LoadHome(),
         ];
     }

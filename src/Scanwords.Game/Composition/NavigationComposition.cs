@@ -38,6 +38,7 @@ public static class NavigationComposition
         Services.Register(schedule);
         Services.Register<ILocalNotificationService>(schedule);
         Services.Register<IPushPermissionPlatform>(new DesktopNotificationPermission(host, schedule));
+        Services.Register<IRewardNotifications>(new ScanwordRewardNotifications());
         var toasts = host.Ui.Persistent.Add(new ToastStack(host));
         schedule.DisplayedCleared += toasts.Clear;
         host.Keep(new NotificationDelivery(host, schedule, new NotifySend(), notification => toasts.Show(notification.Title, notification.Text)));

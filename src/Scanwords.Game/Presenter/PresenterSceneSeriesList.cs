@@ -4,6 +4,7 @@ using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
+using Scanwords.Model.Shop;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Utils;
@@ -29,6 +30,7 @@ public sealed class PresenterSceneSeriesList
     private readonly IMessageOverlay _overlayMessageSB;
     private readonly Func<double, CancellationToken, Task> _waitSeconds;
     private readonly OnGoBackScene _backHandler;
+    private readonly IDailyBonusBox? _dailyBonus;
     private CancellationTokenSource? _updateTimerTask;
     private CancellationTokenSource? _getSeriesNowDelay;
     private ApiRequest? _requestGetServerTime;
@@ -39,9 +41,12 @@ public sealed class PresenterSceneSeriesList
     private bool _isPagingOver;
 
     /// <param name="waitSeconds">A wait on the frame clock, which stops while the app is paused.</param>
+    /// <param name="dailyBonus">The daily bonus box, offered when the server's clock answers.</param>
     public PresenterSceneSeriesList(ScanwordStorage storage, SessionSettings sessionSettings, ISeriesListView view,
-        IBackNavigator navigator, IMessageOverlay overlayMessageSB, Func<double, CancellationToken, Task> waitSeconds)
+        IBackNavigator navigator, IMessageOverlay overlayMessageSB, Func<double, CancellationToken, Task> waitSeconds,
+        IDailyBonusBox? dailyBonus = null)
     {
+        _dailyBonus = dailyBonus;
         _storage = storage;
         _sessionSettings = sessionSettings;
         _view = view;
@@ -218,9 +223,14 @@ public sealed class PresenterSceneSeriesList
         }
     }
 
-    /// <summary>The back key: an open message box takes it first (the scene's own handler), then the slide menu.</summary>
+    /// <summary>The back key: an open box takes it first (the daily bonus here, the message boxes in the scene), then the slide menu.</summary>
     public bool OnEventBackStack()
     {
+        if (_dailyBonus is { IsActive: true })
+        {
+            _dailyBonus.Hide();
+            return true;
+        }
         return SlideMenu?.HideIfShown() == true;
     }
 
@@ -464,6 +474,7 @@ public sealed class PresenterSceneSeriesList
         {
             return;
         }
+        TryShowDailyBonus(response);
         var lastUpdateKey = SeriesLastUpdateLocal(Lng);
         var before = PlayerPrefsHelper.GetLong(lastUpdateKey);
         SeriesUpdater.UpdateSeriesLastUpdateLocal(response, Lng);
@@ -490,6 +501,43 @@ public sealed class PresenterSceneSeriesList
         _sessionSettings.IsRenewAllNotificationsOnStart = true;
         UniversalNotificationCenter.CancelAllDisplayedNotifications();
         ScanwordNotificationsCreator.RenewAllNotifications();
+    }
+
+    /// <summary>
+    /// The daily bonus, once the server's clock answered: granted when a new server day began;
+    /// without an answer, the offline box once a run when a day has passed on the device. A
+    /// first session shows none until a scanword is solved or the daily reminder hour has passed.
+    /// </summary>
+    private void TryShowDailyBonus(ApiResponse response)
+    {
+        if (_dailyBonus is null)
+        {
+            return;
+        }
+        if (_sessionSettings.IsFirstSession && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0 && !IsShowedDailyPush())
+        {
+            return;
+        }
+        if (!response.isError)
+        {
+            if (_dailyBonus.IsCanShow(response))
+            {
+                _dailyBonus.ShowOnline(response);
+            }
+        }
+        else if (DailyBonus.OfflineDayCount() >= 1 && !_sessionSettings.isShowedDailyBonus)
+        {
+            _dailyBonus.ShowOffline();
+            _sessionSettings.isShowedDailyBonus = true;
+        }
+    }
+
+    /// <summary>The first session has reached a later day past the daily reminder's hour.</summary>
+    private bool IsShowedDailyPush()
+    {
+        var now = DateTimeOffset.FromUnixTimeSeconds(TimeUtils.LocalUnixtime()).ToLocalTime();
+        return now.Date > _sessionSettings.DataFirstSession.Date &&
+            Model.RemoteConfig.RemoteConfig.LongValue(Model.RemoteConfig.LongKey.hour_push_daily) < now.Hour;
     }
 
     private static void MovePendingHints()

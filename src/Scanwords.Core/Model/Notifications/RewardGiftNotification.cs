@@ -14,8 +14,8 @@ public static class RewardGiftNotification
 
     public static long PeriodGift() => RemoteConfig.RemoteConfig.IntValue(IntKey.gift_period_v2);
 
-    /// <summary>Seconds until the gift is ready again.</summary>
-    public static long SecondsLeft() => TimeUtils.GetSecondsLeft(OptionsNamesLong.AD_REWARD_LAST_UPDATE_LOCAL, IntKey.gift_period_v2);
+    /// <summary>Seconds until the gift is ready again, as the shop counts them.</summary>
+    public static long SecondsLeft() => HintsManager.GiftSecondsLeft();
 
     /// <summary>A gift period is running and hints are counted.</summary>
     public static bool IsCanSchedule() => !HintsManager.IsInfinityHints() && SecondsLeft() > 0;

@@ -12,6 +12,7 @@ using Scanwords.Presenter;
 using Scanwords.View.Sounds;
 using Scanwords.View.Ui;
 using Scanwords.View.Ui.BottomBar;
+using Scanwords.View.Ui.DailyBonus;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
 using Scanwords.View.Ui.SlideMenu;
@@ -38,6 +39,8 @@ public sealed class SeriesListScene : Scene
 
     public SlideMenu Menu { get; private set; } = null!;
 
+    public OverlayDailyBonus DailyBonus { get; private set; } = null!;
+
     protected override Task OnOpen()
     {
         Root.Add(new Panel(HomeStyle.Background, "Background")).Fill();
@@ -63,9 +66,12 @@ public sealed class SeriesListScene : Scene
         ApplyBarExperiment();
         LayoutList();
         _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
+        DailyBonus = Root.Add(new OverlayDailyBonus(
+            Root.Add(new OverlayMessage("OverlayMessageDailyReminders")),
+            Root.Add(new OverlayMessage("OverlayMessageDailyNote", withButton1: false))));
 
         Presenter = new PresenterSceneSeriesList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), List,
-            BackStackNavigator(), new MessageOverlayAdapter(_overlayMessageSB), WaitSeconds);
+            BackStackNavigator(), new MessageOverlayAdapter(_overlayMessageSB), WaitSeconds, DailyBonus);
         List.listenerSeriesListController = view =>
         {
             if (view.GetData() is { } row)

@@ -7,6 +7,7 @@ using Scanwords.Model.Settings;
 using Scanwords.Model.Shop;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
+using Scanwords.View.SceneShop;
 using Scanwords.View.Localization;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
@@ -21,7 +22,6 @@ namespace Scanwords.View.Ui.BottomBar;
 public sealed class BottomBarMenu : Panel
 {
     public const float Height = 170;
-    public const string ShopScene = "Shop";
     public const string ButtonPrefix = "BottomBar";
     public const string MessageName = "BottomBarMessage";
 
@@ -51,9 +51,14 @@ public sealed class BottomBarMenu : Panel
         Add(new Panel(HomeStyle.Border, "BottomBarLine") { BlocksInput = false }).Stretch(new Insets(0, 0, 0, Height - 3));
         AddButton("profile", "★", StrKey.Profile, 0);
         AddButton("play", "▶", StrKey.Scanwords, 1);
-        AddButton("shop", "♦", StrKey.Shop, 2);
+        var shop = AddButton("shop", "♦", StrKey.Shop, 2);
         // A build without the shop screen shows its place but does not offer it.
-        _buttons["shop"].Enabled = IBackNavigator.Current.HasScene(ShopScene);
+        shop.Enabled = IBackNavigator.Current.HasScene(PresenterSceneShop.SceneName);
+        shop.Refresh();
+        // The mark that tells the free gift is ready.
+        var mark = new Panel(HomeStyle.NewMark, "BottomBarShopMark") { BlocksInput = false };
+        shop.Add(new ShopAttentionViewer(mark)).Place(Anchor.TopCenter, 50, 14, 34, 34);
+        mark.Fill();
         _overlayMessageSB = screen.Add(new OverlayMessage(MessageName, withButton1: false));
     }
 
@@ -89,7 +94,7 @@ public sealed class BottomBarMenu : Panel
                 Open(navigator, SceneOf(nameButton));
                 break;
             case "shop" when IsShopOpen():
-                Open(navigator, ShopScene);
+                Open(navigator, PresenterSceneShop.SceneName);
                 break;
             case "shop":
                 _overlayMessageSB.Show();
@@ -103,7 +108,7 @@ public sealed class BottomBarMenu : Panel
     {
         "profile" => PresenterSceneProfile.SceneName,
         "play" => PresenterSceneSeriesList.SceneName,
-        _ => ShopScene,
+        _ => PresenterSceneShop.SceneName,
     };
 
     private static void Open(IBackNavigator navigator, string scene)
@@ -114,10 +119,10 @@ public sealed class BottomBarMenu : Panel
         }
     }
 
-    private void AddButton(string nameButton, string glyph, StrKey caption, int index)
+    private StoreButton AddButton(string nameButton, string glyph, StrKey caption, int index)
     {
         var name = ButtonPrefix + char.ToUpperInvariant(nameButton[0]) + nameButton[1..];
-        var button = Add(new Button("", name) { Color = Color.White }).WithLogButton();
+        var button = Add(new StoreButton("", name) { Color = Color.White }).WithLogButton();
         button.AnchorMin = new Vector2(index / 3f, 0);
         button.AnchorMax = new Vector2((index + 1) / 3f, 1);
         button.Pivot = Vector2.Zero;
@@ -138,5 +143,6 @@ public sealed class BottomBarMenu : Panel
         text.Stretch(new Insets(10, 96, 10, 14));
         button.Clicked += () => OnClickButton(nameButton);
         _buttons[nameButton] = button;
+        return button;
     }
 }

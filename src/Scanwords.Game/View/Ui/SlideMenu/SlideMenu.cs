@@ -13,7 +13,6 @@ using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.Localization;
-using Scanwords.View.Ui.BottomBar;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Telemetry;
 
@@ -89,7 +88,7 @@ public sealed class SlideMenu : Node, ISlideMenuView
         AddItem("home", "Home", "⌂", StrKey.Scanwords, 0);
         _storeRectT = AddItem("shop", "Shop", "♦", StrKey.Shop, 1);
         // A build without the shop screen shows its place but does not offer it.
-        _storeRectT.Enabled = IBackNavigator.Current.HasScene(BottomBarMenu.ShopScene);
+        _storeRectT.Enabled = IBackNavigator.Current.HasScene(PresenterSceneShop.SceneName);
         _profileRectT = AddItem("profile", "Profile", "★", StrKey.Profile, 2);
         _settingsRectT = AddItem("settings", "Settings", "⚙", StrKey.Settings, 3);
         _reportBugRectT = AddItem("report", "Report", "✎", StrKey.ReportSlideMenu, 4);
@@ -213,7 +212,7 @@ public sealed class SlideMenu : Node, ISlideMenuView
                 Open(HomeScene());
                 break;
             case "shop":
-                Open(BottomBarMenu.ShopScene);
+                Open(PresenterSceneShop.SceneName);
                 break;
             case "profile":
                 Open(PresenterSceneProfile.SceneName);
