@@ -52,6 +52,9 @@ public sealed class SettingsSceneTests
 
         await using var again = HomeHost.Start(data);
         again.RunUntil(() => again.Scene == "SeriesList" && again.Find("SettingsButton") is { IsShown: true }, "the home scene");
+        // A later start offers the daily bonus first.
+        again.RunUntil(() => again.Find(Scanwords.View.Ui.DailyBonus.OverlayDailyBonus.CloseName) is { IsShown: true }, "the daily bonus");
+        again.Host.Press(Key.Escape);
         OpenSettings(again);
         Assert.False(Switch(again, OptionsNamesBool.GREED_AUTONEXT_QUESTION).State);
         Assert.False(PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_AUTONEXT_QUESTION));

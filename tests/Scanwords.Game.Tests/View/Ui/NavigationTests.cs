@@ -92,6 +92,26 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public async Task The_shop_opened_from_the_bar_has_the_bar_and_the_menu_and_goes_back_home()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER, 1);
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS, 1);
+
+        home.Tap("BottomBarShop");
+        home.RunUntil(() => home.Scene == "Shop" && home.Find(nameof(Scanwords.View.Ui.BottomBar.BottomBarMenu)) is { IsShown: true }, "the shop");
+        Assert.NotNull(home.Find("MenuButton"));
+        Assert.Null(home.Find(Scanwords.View.SceneShop.ShopScene.BackName));
+        var menu = ShowMenu(home);
+        home.Host.Press(Key.Escape);
+        home.RunUntil(() => !menu.IsActive, "the menu to slide back");
+        Assert.Equal("Shop", home.Scene);
+
+        Back(home, "SeriesList");
+        Assert.Equal(["SeriesList"], Stack);
+    }
+
+    [Fact]
     public async Task With_the_bug_report_form_open_the_back_key_closes_the_form_and_nothing_else()
     {
         await using var home = HomeHost.StartedAtHome();
