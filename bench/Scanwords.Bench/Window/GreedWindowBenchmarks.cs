@@ -39,8 +39,12 @@ public class GreedWindowBenchmarks
     [Params(30, 255)]
     public int GridSize { get; set; }
 
-    [Params("Opening", "Largest")]
+    [ParamsSource(nameof(Windows))]
     public string Window { get; set; } = "Opening";
+
+    /// <summary>Both shapes, or the one named by SCANWORDS_BENCH_WINDOW (a run that needs only the largest window).</summary>
+    public static IEnumerable<string> Windows() =>
+        Environment.GetEnvironmentVariable("SCANWORDS_BENCH_WINDOW") is { Length: > 0 } one ? [one] : ["Opening", "Largest"];
 
     [GlobalSetup]
     public async Task Setup() =>
