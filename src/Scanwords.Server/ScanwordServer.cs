@@ -35,12 +35,14 @@ public sealed class ScanwordServer : IAsyncDisposable
 
     private readonly List<WebApplication> _servers;
     private readonly ServerDatabase _database;
+    private readonly BackgroundWork _background;
     private int _stopped;
 
-    private ScanwordServer(List<WebApplication> servers, ServerDatabase database, ServerEndpoints endpoints)
+    private ScanwordServer(List<WebApplication> servers, ServerDatabase database, BackgroundWork background, ServerEndpoints endpoints)
     {
         _servers = servers;
         _database = database;
+        _background = background;
         Endpoints = endpoints;
     }
 
@@ -69,17 +71,18 @@ public sealed class ScanwordServer : IAsyncDisposable
                 ports[role] = BoundPort(server);
             }
             shared.Endpoints = EndpointsOf(ports);
-            return new ScanwordServer(servers, shared.Database, shared.Endpoints);
+            return new ScanwordServer(servers, shared.Database, shared.Background, shared.Endpoints);
         }
         catch
         {
             await StopAllAsync(servers);
+            await shared.Background.StopAsync();
             shared.Database.Dispose();
             throw;
         }
     }
 
-    /// <summary>Stops every server and lets go of the server's files. Safe to call twice.</summary>
+    /// <summary>Stops every server and the work they left running, and lets go of the server's files. Safe to call twice.</summary>
     public async Task StopAsync()
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 1)
@@ -87,6 +90,7 @@ public sealed class ScanwordServer : IAsyncDisposable
             return;
         }
         await StopAllAsync(_servers);
+        await _background.StopAsync();
         _database.Dispose();
     }
 
@@ -125,6 +129,7 @@ public sealed class ScanwordServer : IAsyncDisposable
         builder.Services.AddSingleton(shared.Database);
         builder.Services.AddSingleton(shared.Catalogue);
         builder.Services.AddSingleton(shared.Catalogue.Source);
+        builder.Services.AddSingleton(shared.Background);
         builder.Services.AddSingleton(services =>
         {
             var document = new RemoteConfigDocument(shared.Options.DataFolder, services.GetRequiredService<ILogger<RemoteConfigDocument>>());
@@ -212,6 +217,8 @@ public sealed class ScanwordServer : IAsyncDisposable
         public ServerDatabase Database { get; } = database;
 
         public SeriesCatalogue Catalogue { get; } = catalogue;
+
+        public BackgroundWork Background { get; } = new();
 
         public ServerEndpoints? Endpoints { get; set; }
     }

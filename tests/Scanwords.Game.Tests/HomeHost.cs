@@ -1,40 +1,28 @@
 using Scanwords.Boot;
 using Scanwords.Composition;
 using Scanwords.Engine;
-using Scanwords.Engine.Scenes;
 using Scanwords.Engine.Ui;
 using Scanwords.Model;
-using Scanwords.Model.LoadManager;
-using Scanwords.Model.Localization;
-using Scanwords.Model.StorageScanword;
-using Scanwords.Model.Utils;
-using Scanwords.Server;
+using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests;
 
 /// <summary>
-/// The game as it starts, on the headless engine with a fresh data folder: the composition
-/// root's services and scenes, a stand-in for the game scene, and frames run until something holds.
+/// The game as it starts, on the headless engine: the run the composition builds (every service
+/// and scene of the game), and frames run until something holds. Disposing it closes the run as
+/// the game's quit does. Without a data folder of the test's own, the run gets a fresh one and
+/// removes it when it closes.
 /// </summary>
 public sealed class HomeHost : IAsyncDisposable
 {
-    public const string GreedStandIn = "Greed";
-
-    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds)
+    private HomeHost(GameRun run, EngineHost host, string dataFolder)
     {
+        Run = run;
+        Host = host;
         DataFolder = dataFolder;
-        Services.Clear();
-        Analitycs.Reset();
-        CrashLogs.SetSink(null);
-        TimeUtils.SetClock(null);
-        Host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = dataFolder });
-        GameRoot.RegisterServices(Host, options);
-        HomeComposition.RegisterScenes(Host.Scenes, minLoadSeconds);
-        if (!Host.Scenes.IsRegistered(GreedStandIn))
-        {
-            Host.Scenes.Register(GreedStandIn, () => new StandInScene());
-        }
     }
+
+    public GameRun Run { get; }
 
     public EngineHost Host { get; }
 
@@ -44,19 +32,22 @@ public sealed class HomeHost : IAsyncDisposable
 
     /// <summary>Starts the game at its loading scene.</summary>
     /// <param name="generatedCatalogue">Serve generated grids, as the game does, instead of the quick hand-made set.</param>
-    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false)
+    public static HomeHost Start(string? dataFolder = null, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false)
     {
-        var options = new BootOptions { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
-        var home = new HomeHost(dataFolder, options, minLoadSeconds);
-        home.Host.Scenes.Load(GameRoot.FirstScene);
-        home.Host.Step();
-        return home;
+        var run = new GameRun();
+        // Owned first, so it is removed last, after everything that writes into it closed.
+        var folder = dataFolder ?? run.Own(new TemporaryFolder("scanwords-home-")).Path;
+        var options = new BootOptions { DataFolder = folder, Server = server, BuiltInCatalogue = !generatedCatalogue };
+        var host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = folder });
+        GameComposition.Compose(run, host, options, minLoadSeconds);
+        host.Step();
+        return new HomeHost(run, host, folder);
     }
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
     public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null)
     {
-        var home = Start(NewDataFolder(), server);
+        var home = Start(server: server);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
         home.Host.Step();
@@ -73,8 +64,6 @@ public sealed class HomeHost : IAsyncDisposable
         RunUntil(() => Scene == scene, scene);
         Host.Step();
     }
-
-    public static string NewDataFolder() => Directory.CreateTempSubdirectory("scanwords-home-").FullName;
 
     /// <summary>Runs frames (with a little real time between them for the servers) until the condition holds.</summary>
     public void RunUntil(Func<bool> condition, string what, double realSeconds = 30)
@@ -97,37 +86,6 @@ public sealed class HomeHost : IAsyncDisposable
 
     public void Tap(string name) => Host.TapName(name);
 
-    public async ValueTask DisposeAsync()
-    {
-        Host.Dispose();
-        if (Services.TryGet<ScanwordServer>(out var server))
-        {
-            await server.StopAsync();
-        }
-        if (Services.TryGet<ScanwordStorage>(out var storage))
-        {
-            storage.CloseConnection();
-        }
-        if (Services.TryGet<CrashReporter>(out var reporter))
-        {
-            reporter.Dispose();
-        }
-        if (Services.TryGet<CoversService>(out var covers))
-        {
-            covers.Dispose();
-        }
-        Services.Clear();
-        Analitycs.Reset();
-        CrashLogs.SetSink(null);
-    }
-
-    /// <summary>The game scene belongs to the game screen's work; here it only shows that it was opened.</summary>
-    private sealed class StandInScene : Scene
-    {
-        protected override Task OnOpen()
-        {
-            BackStack.GetInstance().AddCurrentScene();
-            return Task.CompletedTask;
-        }
-    }
+    /// <summary>The game's quit: the open scene closes, then the run's services in reverse, the engine last.</summary>
+    public ValueTask DisposeAsync() => Run.DisposeAsync();
 }

@@ -45,6 +45,7 @@ public sealed class ServerConnection : LoadModule
                     ? null
                     : await GeneratedCatalogue.OpenAsync(Path.Combine(folder, "catalogue"), options.DefaultSeriesCount, Console.Error);
                 embedded = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = folder, Source = generated });
+                // The run owns it: the quit stops it and frees its ports.
                 Services.Register(embedded);
             }
             endpoints = embedded.Endpoints;
@@ -72,8 +73,10 @@ public sealed class ServerConnection : LoadModule
             return;
         }
         Services.Register(settings);
-        // Puzzle statistics go to the statistics server of the same set.
+        // Puzzle statistics go to the statistics server of the same set. Their requests in flight
+        // join the run after the embedded server, so the quit flushes them before the server stops.
         Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), StatisticSettings.BuildNumber, settings.IsStoreInstall));
+        Services.GetOrCreate(() => new StatisticsInFlight());
         // Clients made for other addresses are made again for these.
         Services.Unregister<ApiScanwordsClient>();
         Services.Unregister<RemoteConfigSource>();

@@ -78,7 +78,8 @@ public static class CatalogueApi
             return;
         }
         var logger = context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(CatalogueApi));
-        _ = generated.GenerateAhead(lng, lastSent, SeriesAhead).ContinueWith(
+        var background = context.RequestServices.GetRequiredService<BackgroundWork>();
+        _ = background.Start(stop => generated.GenerateAhead(lng, lastSent, SeriesAhead, stop)).ContinueWith(
             failed => logger.LogError(failed.Exception, "series after {LastSeries} could not be built ahead", lastSent),
             CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }

@@ -1,15 +1,17 @@
 using Scanwords.Model.StorageScanword;
 using Scanwords.View.Ui.ChooseLang;
 
+using Scanwords.Testing;
+
 namespace Scanwords.Game.Tests.Composition;
 
-[Collection(HomeCollection.Name)]
 public sealed class ServerConnectionTests
 {
     [Fact]
     public async Task The_embedded_server_serves_generated_series_at_the_first_start_and_keeps_them_for_the_next()
     {
-        var data = HomeHost.NewDataFolder();
+        using var folder = new TemporaryFolder("scanwords-home-");
+        var data = folder.Path;
         await using (var home = HomeHost.Start(data, generatedCatalogue: true))
         {
             home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");

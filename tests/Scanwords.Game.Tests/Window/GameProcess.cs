@@ -47,11 +47,4 @@ internal static class GameProcess
         }
         return new Result(process.ExitCode, await output, await error);
     }
-
-    public static string NewFolder()
-    {
-        var dir = Path.Combine(Path.GetTempPath(), "scanwords-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        return dir;
-    }
 }

@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 
+using Scanwords.Testing;
+
 namespace Scanwords.Game.Tests.Window;
 
 [Collection(WindowCollection.Name)]
@@ -8,7 +10,8 @@ public class HomeWindowTests
     [WindowFact]
     public async Task The_loading_screen_the_series_list_in_both_layouts_and_the_scanwords_of_a_series_are_drawn()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        var data = dataFolder.Path;
         var shots = Path.Combine(data, "screenshots");
         Directory.CreateDirectory(shots);
         Console.WriteLine("home screenshots: " + shots);

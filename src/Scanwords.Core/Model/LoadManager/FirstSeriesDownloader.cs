@@ -61,7 +61,7 @@ public sealed class FirstSeriesDownloader : LoadModule
                     }
                 }
             }
-            if (Services.TryGet<CoversService>(out _))
+            if (CoversService.GetInstance() is not null)
             {
                 SeriesUpdater.CacheCovers(10, lng);
                 SeriesUpdater.CacheCoversByLastOpened(lng);

@@ -17,7 +17,7 @@ namespace Scanwords.Model.StorageScanword;
 /// not thread-safe, so every statement holds <see cref="_gate"/> while it runs: the worker's
 /// inserts and the main thread's statements interleave one statement at a time.
 /// </remarks>
-public sealed partial class ScanwordStorage : LoadModule
+public sealed partial class ScanwordStorage : LoadModule, IDisposable
 {
     public const string FileName = "db.db";
 
@@ -27,6 +27,7 @@ public sealed partial class ScanwordStorage : LoadModule
     private readonly INativeDialog? _dialog;
     private SqliteConnection? _conn;
     private string _persistentDataPath = "";
+    private bool _isDisposed;
 
     /// <param name="dialog">Where database errors are shown; the registered one when null.</param>
     public ScanwordStorage(INativeDialog? dialog = null)
@@ -41,14 +42,13 @@ public sealed partial class ScanwordStorage : LoadModule
 
     public string DbPath => _persistentDataPath + "/" + FileName;
 
+    /// <summary>Opens the database, unless another copy was opened first: that one stays and this one stands down.</summary>
     public override Task AsynkStartLoad()
     {
-        if (Services.TryGet<ScanwordStorage>(out var other) && !ReferenceEquals(other, this))
+        if (Services.RegisterFirst(this))
         {
-            other.CloseConnection();
+            Initialize(AppEnvironment.Current.DataFolder);
         }
-        Services.Register(this);
-        Initialize(AppEnvironment.Current.DataFolder);
         return Task.CompletedTask;
     }
 
@@ -107,6 +107,20 @@ public sealed partial class ScanwordStorage : LoadModule
             }
             return 0;
         }, 0);
+    }
+
+    /// <summary>
+    /// Closes the connection for good, at the end of the run: SQLite folds the write-ahead log back
+    /// into the file and removes it. A statement asked for later fails with <see cref="ObjectDisposedException"/>.
+    /// </summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _isDisposed = true;
+            _conn?.Dispose();
+            _conn = null;
+        }
     }
 
     /// <summary>Closes the connection; the next operation opens it again.</summary>
@@ -182,6 +196,7 @@ public sealed partial class ScanwordStorage : LoadModule
         {
             return _conn;
         }
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = DbPath,

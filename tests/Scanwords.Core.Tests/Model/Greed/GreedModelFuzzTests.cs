@@ -11,7 +11,6 @@ namespace Scanwords.Core.Tests.Model.Greed;
 /// one of a grid or a load error of its own; a grid that loads, played at random, saves and
 /// restores to the same locked letters.
 /// </summary>
-[Collection(GlobalStateCollection.Name)]
 public class GreedModelFuzzTests : GreedTestBase
 {
     private const string Letters = "abcеё";

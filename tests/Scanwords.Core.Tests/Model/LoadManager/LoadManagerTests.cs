@@ -1,15 +1,14 @@
-using Scanwords.Model.Localization;
-using StartUpRun = Scanwords.Model.LoadManager.LoadManager;
-
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Testing;
+using StartUpRun = Scanwords.Model.LoadManager.LoadManager;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class LoadManagerTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TestRun _data = new(PhraseTables.English);
     private readonly RecordingCrashLogs _crashLogs = new();
     private readonly FakeLoadScreen _screen = new();
     private readonly List<string> _log = [];

@@ -1,13 +1,14 @@
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
+using Scanwords.Testing;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class ServiceModulesTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TestRun _data = new(PhraseTables.English);
 
     public void Dispose() => _data.Dispose();
 

@@ -8,7 +8,6 @@ using static Scanwords.Model.StorageScanword.ScanwordStorage;
 namespace Scanwords.Core.Tests.Model.StorageScanword;
 
 /// <summary>A database file the game cannot use as it should: the player is told, the game goes on, nothing else is lost.</summary>
-[Collection(GlobalStateCollection.Name)]
 public sealed class ScanwordStorageFailureTests : IDisposable
 {
     private readonly PreferenceScope _scope = new();

@@ -20,7 +20,7 @@ namespace Scanwords.View.SceneLoading;
 /// with its line and a progress bar, the connection message when the player's catalogue cannot
 /// be loaded, and the home scene once the minimum time has passed.
 /// </summary>
-public sealed class PresenterSceneLoading : Scene, ILoadScreen
+public sealed class LoadingScene : Scene, ILoadScreen
 {
     public const string SceneName = "Loading";
     public const string NextScene = PresenterSceneSeriesList.SceneName;
@@ -34,7 +34,7 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
     private ProgressBar _progress = null!;
     private OverlayMessage _overlayMessage = null!;
 
-    public PresenterSceneLoading(Func<IReadOnlyList<LoadModule>> modules, double minLoadSecond)
+    public LoadingScene(Func<IReadOnlyList<LoadModule>> modules, double minLoadSecond)
     {
         _modules = modules;
         _minLoadSecond = minLoadSecond;

@@ -1,14 +1,17 @@
 using Scanwords.Boot;
 using Scanwords.Game.Tests.Window;
 
+using Scanwords.Testing;
+
 namespace Scanwords.Game.Tests.Boot;
 
-public class GameBootTests
+public class GameLauncherTests
 {
     [Fact]
     public async Task A_missing_font_ends_the_start_with_one_line_and_exit_code_1_leaving_stored_files_alone()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        var data = dataFolder.Path;
         var stored = Path.Combine(data, "db.db");
         File.WriteAllBytes(stored, [1, 2, 3]);
 
@@ -24,7 +27,8 @@ public class GameBootTests
     [Fact]
     public async Task A_data_folder_that_cannot_be_made_ends_the_start_with_one_line_and_exit_code_1()
     {
-        var parent = GameProcess.NewFolder();
+        using var parentFolder = new TemporaryFolder("scanwords-game-");
+        var parent = parentFolder.Path;
         var blocker = Path.Combine(parent, "a-file");
         File.WriteAllText(blocker, "stays");
 
@@ -39,7 +43,8 @@ public class GameBootTests
     [Fact]
     public async Task The_headless_game_draws_the_loading_scene_into_a_screenshot_and_exits_0()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        var data = dataFolder.Path;
         var shot = Path.Combine(data, "shots", "loading.png");
 
         var result = await GameProcess.Run(["--headless", "--data", data, "--screenshot", shot, "--frames", "3"]);
@@ -57,7 +62,8 @@ public class GameBootTests
     [InlineData("frames 1\nwiggle", 2, "line 2: unknown step \"wiggle\"")]
     public async Task A_headless_script_exits_0_when_every_step_passes_and_2_naming_the_failing_line(string script, int exitCode, string message)
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        var data = dataFolder.Path;
         var file = Path.Combine(data, "steps.txt");
         var dump = Path.Combine(data, "ui.txt");
         File.WriteAllText(file, string.Format(System.Globalization.CultureInfo.InvariantCulture, script, dump));
@@ -73,7 +79,7 @@ public class GameBootTests
     [Fact]
     public void The_development_build_flag_follows_the_build_configuration()
     {
-        var settings = Scanwords.Engine.Platform.BuildSettings.FromAssembly(typeof(GameBoot).Assembly);
+        var settings = Scanwords.Engine.Platform.BuildSettings.FromAssembly(typeof(GameLauncher).Assembly);
 #if DEBUG
         Assert.True(settings.IsDevelopmentBuild);
 #else

@@ -1,0 +1,130 @@
+using Scanwords.Boot;
+using Scanwords.Engine;
+using Scanwords.Engine.Scenes;
+using Scanwords.Factory;
+using Scanwords.Model;
+using Scanwords.Model.LoadManager;
+using Scanwords.Model.RemoteConfig;
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Model.Utils;
+using Scanwords.Presenter;
+using Scanwords.View.SceneGreed;
+using Scanwords.View.SceneLoading;
+using Scanwords.View.SceneScanwordsList;
+using Scanwords.View.SceneSeriesList;
+using Scanwords.View.Sounds;
+using Scanwords.View.Ui.ChooseLang;
+
+namespace Scanwords.Composition;
+
+/// <summary>
+/// The one composition of a run: the services in the order they depend on each other, the
+/// start-up modules, the templates and every scene. The game, the tests and the benchmarks all
+/// build their runs here. The run closes in reverse: the modules' services (cover queue,
+/// database, statistics, embedded server) first, then the crash reporter, the engine last.
+/// </summary>
+/// <remarks>
+/// A new service built at start goes into <see cref="Compose"/> where what it needs is already
+/// registered; a service that its own start-up module prepares goes into <see cref="LoadModules"/>
+/// after the modules it needs; a new scene goes into <see cref="RegisterScenes"/>.
+/// </remarks>
+public static class GameComposition
+{
+    /// <summary>The least time the loading screen stays, seconds of game time.</summary>
+    public const double MinLoadSeconds = 2;
+
+    /// <summary>The crash reports' submission address, a setting of the installation (no address: reports stay on disk).</summary>
+    public const string CrashReportUrlVariable = "SCANWORDS_CRASH_REPORT_URL";
+
+    public const string FirstScene = LoadingScene.SceneName;
+
+    /// <summary>
+    /// Fills <paramref name="run"/> with the services of one start on <paramref name="host"/> and
+    /// opens the first scene. The run owns the host from here on and closes it last.
+    /// </summary>
+    /// <exception cref="PreferenceLoadException">The preference file cannot be read.</exception>
+    public static void Compose(GameRun run, EngineHost host, BootOptions options, double minLoadSeconds = MinLoadSeconds)
+    {
+        // The engine first: it closes last, after everything built on it. Its quit (the Quitting
+        // event, the open scene closing) comes before anything closes.
+        run.Register(host);
+        run.OnStopping(host.Shutdown);
+        run.Register(options);
+        var environment = run.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild));
+        // Read at start, so a preference file that cannot be read stops the game with one clear line.
+        if (!run.TryGet<IPreferenceStore>(out _))
+        {
+            run.Register<IPreferenceStore>(new FilePreferenceStore(environment.DataFolder));
+        }
+
+        // Telemetry, so everything after it is recorded.
+        Analitycs.SetSink(AnalyticsServices.InDataFolder(environment.DataFolder, environment.IsDevelopmentBuild));
+        Analitycs.SetActiveSceneSource(() => host.Scenes.CurrentName ?? Analitycs.NoScene);
+        var crashReporter = run.Register(new CrashReporter(Environment.GetEnvironmentVariable(CrashReportUrlVariable) ?? ""));
+        host.UnhandledException += failure => crashReporter.ReportUnhandled(failure, onMainThread: true);
+
+        // Navigation and the app's pause: the engine's back key and focus feed them.
+        var navigator = run.Register<IBackNavigator>(new SceneNavigator(host));
+        var backStack = run.Register(new BackStack());
+        backStack.SetNavigator(navigator);
+        host.Input.BackPressed += backStack.OnBackKey;
+        var appPause = run.Register(new ListenerAppPause());
+        host.Paused += () => appPause.OnApplicationPause(true);
+        host.Resumed += () => appPause.OnApplicationPause(false);
+
+        run.Register(new GameSounds(host.Audio));
+        host.Templates.Register(UiFactory.ChooseLangPath, () => new ChooseLang());
+
+        var started = new StartedServices(crashReporter, backStack, appPause);
+        RegisterScenes(host, () => LoadModules(host, options, started), minLoadSeconds);
+        host.Scenes.Load(options.DebugGreed is null ? FirstScene : GreedDebugScene.SceneName);
+    }
+
+    /// <summary>The one place where scenes are named.</summary>
+    private static void RegisterScenes(EngineHost host, Func<IReadOnlyList<LoadModule>> modules, double minLoadSeconds)
+    {
+        var scenes = host.Scenes;
+        // Start-up and home screens.
+        scenes.Register(LoadingScene.SceneName, () => new LoadingScene(modules, minLoadSeconds));
+        scenes.Register(PresenterSceneSeriesList.SceneName, () => new SeriesListScene());
+        scenes.Register(PresenterSceneScanwordsList.SceneName, () => new ScanwordsListScene());
+        // The game screen and its grid debugging twin.
+        scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        scenes.Register(GreedDebugScene.SceneName, () => new GreedDebugScene());
+    }
+
+    /// <summary>
+    /// The start-up modules in their order: telemetry first so the rest is recorded; the servers
+    /// before anything asks them; remote values before the defaults; the defaults, the database
+    /// and the cover cache before the first download. The services the composition built already
+    /// are in the list as themselves, so there is one of each.
+    /// </summary>
+    private static IReadOnlyList<LoadModule> LoadModules(EngineHost host, BootOptions options, StartedServices started)
+    {
+        var environment = AppEnvironment.Current;
+        return
+        [
+            started.CrashReporter,
+            new LoadAnalitycs(),
+            new ServerConnection(options.Server, environment.DataFolder, environment.IsDevelopmentBuild, options.BuiltInCatalogue),
+            new RegistrSession(),
+            new SessionSettings(),
+            new FirstRun(),
+            started.AppPause,
+            new PersistentHost(),
+            new LoadRemoteConfig(),
+            new DefaultSettings(),
+            new ScanwordStorage(),
+            new CoversService(),
+            started.BackStack,
+            new FirstSeriesDownloader(),
+            new AudioManager(host.Audio, () => host.Clock.Time),
+            new DeltaServerGetter(),
+            new LoadHome(),
+        ];
+    }
+
+    /// <summary>The single instances the composition makes before the modules run, which the module list then holds.</summary>
+    private sealed record StartedServices(CrashReporter CrashReporter, BackStack BackStack, ListenerAppPause AppPause);
+}
