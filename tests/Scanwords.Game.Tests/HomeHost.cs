@@ -45,9 +45,9 @@ public sealed class HomeHost : IAsyncDisposable
     }
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
-    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null)
+    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, string? dataFolder = null)
     {
-        var home = Start(server: server);
+        var home = Start(dataFolder, server);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
         home.Host.Step();

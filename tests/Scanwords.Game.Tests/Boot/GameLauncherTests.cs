@@ -1,6 +1,5 @@
 using Scanwords.Boot;
 using Scanwords.Game.Tests.Window;
-
 using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests.Boot;

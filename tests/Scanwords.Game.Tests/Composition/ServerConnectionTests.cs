@@ -1,7 +1,6 @@
 using Scanwords.Model.StorageScanword;
-using Scanwords.View.Ui.ChooseLang;
-
 using Scanwords.Testing;
+using Scanwords.View.Ui.ChooseLang;
 
 namespace Scanwords.Game.Tests.Composition;
 

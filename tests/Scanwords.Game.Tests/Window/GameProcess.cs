@@ -9,6 +9,13 @@ internal static class GameProcess
 
     public static async Task<Result> Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var process = Start(args, environment);
+        return await Finish(process);
+    }
+
+    /// <summary>Starts the game; <see cref="Finish"/> waits for its end and reads what it printed.</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var game = Path.Combine(AppContext.BaseDirectory, "scanwords.dll");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -29,7 +36,12 @@ internal static class GameProcess
                     info.Environment[key] = value;
             }
         }
-        using var process = Process.Start(info)!;
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Waits (60 s at most: a hung game is killed) and gives what the game printed.</summary>
+    public static async Task<Result> Finish(Process process)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));

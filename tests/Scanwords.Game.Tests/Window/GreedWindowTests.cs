@@ -2,7 +2,6 @@ using Scanwords.Engine;
 using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Game.Tests.View.SceneGreed;
 using Scanwords.Model.Greed;
-
 using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests.Window;

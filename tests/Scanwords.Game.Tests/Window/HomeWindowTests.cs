@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-
 using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests.Window;

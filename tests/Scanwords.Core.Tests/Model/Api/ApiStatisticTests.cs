@@ -1,5 +1,5 @@
-using System.Net;
 using System.Net.Sockets;
+using System.Net;
 using Scanwords.Model;
 using Scanwords.Model.Api;
 using Scanwords.Testing;

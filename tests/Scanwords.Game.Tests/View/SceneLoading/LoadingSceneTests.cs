@@ -4,11 +4,10 @@ using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Server;
+using Scanwords.Testing;
 using Scanwords.View.SceneLoading;
 using Scanwords.View.Ui.ChooseLang;
 using Scanwords.View.Ui.Overlays;
-
-using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests.View.SceneLoading;
 
