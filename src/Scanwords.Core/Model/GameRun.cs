@@ -25,7 +25,8 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
     private readonly List<object> _owned = [];
     private readonly HashSet<object> _ownedSet = new(ReferenceEqualityComparer.Instance);
     private readonly List<Action> _stopping = [];
-    private int _closed;
+    private int _disposing;
+    private volatile bool _closed;
 
     /// <summary>Starts a run and makes it the current one of this flow of work.</summary>
     public GameRun()
@@ -36,8 +37,8 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
     /// <summary>The run of this flow of work; null outside any run.</summary>
     public static GameRun? Current => _current.Value;
 
-    /// <summary>Disposal has begun: nothing new may be registered.</summary>
-    public bool IsClosed => Volatile.Read(ref _closed) != 0;
+    /// <summary>The run has stopped and its services are closing: nothing new may join it.</summary>
+    public bool IsClosed => _closed;
 
     /// <summary>
     /// Makes <paramref name="instance"/> the run's <typeparamref name="T"/>, replacing any earlier
@@ -47,12 +48,7 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
     public T Register<T>(T instance) where T : class
     {
         ArgumentNullException.ThrowIfNull(instance);
-        lock (_gate)
-        {
-            ThrowIfClosed(typeof(T));
-            _instances[typeof(T)] = instance;
-            Own(instance);
-        }
+        Place(typeof(T), instance, replace: true);
         return instance;
     }
 
@@ -64,17 +60,7 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
     public bool RegisterFirst<T>(T candidate) where T : class
     {
         ArgumentNullException.ThrowIfNull(candidate);
-        lock (_gate)
-        {
-            if (_instances.TryGetValue(typeof(T), out var present))
-            {
-                return ReferenceEquals(present, candidate);
-            }
-            ThrowIfClosed(typeof(T));
-            _instances[typeof(T)] = candidate;
-            Own(candidate);
-            return true;
-        }
+        return ReferenceEquals(Place(typeof(T), candidate, replace: false), candidate);
     }
 
     public bool TryGet<T>(out T instance) where T : class
@@ -96,18 +82,13 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
             return instance;
         }
         var made = create();
-        lock (_gate)
+        var placed = Place(typeof(T), made, replace: false);
+        if (!ReferenceEquals(placed, made))
         {
-            if (_instances.TryGetValue(typeof(T), out var first))
-            {
-                // Another thread made one meanwhile; this copy is dropped unused.
-                return (T)first;
-            }
-            ThrowIfClosed(typeof(T));
-            _instances[typeof(T)] = made;
-            Own(made);
+            // Another thread made one meanwhile: this copy is let go at once.
+            (made as IDisposable)?.Dispose();
         }
-        return made;
+        return (T)placed;
     }
 
     /// <summary>Closes <paramref name="disposable"/> with the run, in its turn, without making it a service.</summary>
@@ -142,20 +123,19 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
     /// </summary>
     public async ValueTask DisposeAsync()
     {
-        if (Interlocked.Exchange(ref _closed, 1) != 0)
+        if (Interlocked.Exchange(ref _disposing, 1) != 0)
         {
             return;
         }
         // The closing work sees this run whichever flow of work closes it.
         _current.Value = this;
         List<Action> stopping;
-        List<object> owned;
         lock (_gate)
         {
             stopping = [.. _stopping];
-            owned = [.. _owned];
         }
         var failures = new List<Exception>();
+        // While it stops (the open scene closes) the run still takes services; they close with the rest.
         foreach (var stop in stopping)
         {
             try
@@ -166,6 +146,12 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
             {
                 failures.Add(e);
             }
+        }
+        List<object> owned;
+        lock (_gate)
+        {
+            _closed = true;
+            owned = [.. _owned];
         }
         for (var i = owned.Count - 1; i >= 0; i--)
         {
@@ -207,6 +193,22 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
         if (closing.IsFaulted)
         {
             ExceptionDispatchInfo.Capture(closing.AsTask().Exception!.InnerException!).Throw();
+        }
+    }
+
+    /// <summary>Puts <paramref name="instance"/> in the place of <paramref name="type"/> (or leaves the one there) and gives what holds the place.</summary>
+    private object Place(Type type, object instance, bool replace)
+    {
+        lock (_gate)
+        {
+            if (!replace && _instances.TryGetValue(type, out var present))
+            {
+                return present;
+            }
+            ThrowIfClosed(type);
+            _instances[type] = instance;
+            Own(instance);
+            return instance;
         }
     }
 

@@ -10,12 +10,17 @@ namespace Scanwords.Core.Tests.Model;
 public sealed class GameRunTests
 {
     [Fact]
-    public async Task Closing_stops_the_run_first_then_closes_what_it_holds_newest_first()
+    public async Task Closing_stops_the_run_first_then_closes_what_it_holds_newest_first_once()
     {
         var closed = new List<string>();
         var run = new GameRun();
         run.Register(new Closing("engine", closed));
-        run.OnStopping(() => closed.Add("stop"));
+        run.OnStopping(() =>
+        {
+            closed.Add("stop");
+            // A screen that closes may still ask for a service; it closes with the rest.
+            Services.GetOrCreate(() => new AskedLate(closed));
+        });
         run.Register(new AsyncClosing("server", closed));
         run.Own(new Closing("folder", closed));
         run.Register(new Named("settings"));
@@ -24,7 +29,7 @@ public sealed class GameRunTests
         await run.DisposeAsync();
         await run.DisposeAsync();
 
-        Assert.Equal(["stop", "database", "folder", "server", "engine"], closed);
+        Assert.Equal(["stop", "asked while stopping", "database", "folder", "server", "engine"], closed);
         Assert.False(Services.TryGet<Named>(out _));
     }
 
@@ -137,6 +142,11 @@ public sealed class GameRunTests
             await Task.Yield();
             closed.Add(name);
         }
+    }
+
+    private sealed class AskedLate(List<string> closed) : IDisposable
+    {
+        public void Dispose() => closed.Add("asked while stopping");
     }
 
     private sealed class Failing : IDisposable
