@@ -1,6 +1,7 @@
 using Scanwords.Boot;
 using Scanwords.Composition;
 using Scanwords.Engine;
+using Scanwords.Engine.Platform;
 using Scanwords.Engine.Ui;
 using Scanwords.Model;
 using Scanwords.Testing;
@@ -32,22 +33,23 @@ public sealed class HomeHost : IAsyncDisposable
 
     /// <summary>Starts the game at its loading scene.</summary>
     /// <param name="generatedCatalogue">Serve generated grids, as the game does, instead of the quick hand-made set.</param>
-    public static HomeHost Start(string? dataFolder = null, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false)
+    /// <param name="build">The facts of the build; by default a release build of unknown origin.</param>
+    public static HomeHost Start(string? dataFolder = null, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false, BuildSettings? build = null)
     {
         var run = new GameRun();
         // Owned first, so it is removed last, after everything that writes into it closed.
         var folder = dataFolder ?? run.Own(new TemporaryFolder("scanwords-home-")).Path;
         var options = new BootOptions { DataFolder = folder, Server = server, BuiltInCatalogue = !generatedCatalogue };
-        var host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = folder });
+        var host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = folder, Build = build ?? new BuildSettings(false, InstallMode.Unknown) });
         GameComposition.Compose(run, host, options, minLoadSeconds);
         host.Step();
         return new HomeHost(run, host, folder);
     }
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
-    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, string? dataFolder = null)
+    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, string? dataFolder = null, BuildSettings? build = null)
     {
-        var home = Start(dataFolder, server);
+        var home = Start(dataFolder, server, build: build);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
         home.Host.Step();

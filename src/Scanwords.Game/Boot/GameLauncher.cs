@@ -9,6 +9,7 @@ using Scanwords.Engine.Platform;
 using Scanwords.Engine.Text;
 using Scanwords.Model;
 using Scanwords.Model.Settings;
+using Scanwords.Model.Utils;
 
 namespace Scanwords.Boot;
 
@@ -78,7 +79,10 @@ public static class GameLauncher
             return 1;
         }
 
+        // The log outlives the run, so what the closing services say is kept too.
+        using var log = GameLog.Open(dataFolder, options.Verbose ? error : null, error);
         var run = new GameRun();
+        DebugLog.SetWriter(log.Write);
         var exitCode = 1;
         try
         {

@@ -51,7 +51,8 @@ public static class GameComposition
         run.Register(host);
         run.OnStopping(host.Shutdown);
         run.Register(options);
-        var environment = run.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild));
+        var environment = run.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild,
+            host.Platform.InstallMode == Scanwords.Engine.Platform.InstallMode.Store));
         // Read at start, so a preference file that cannot be read stops the game with one clear line.
         if (!run.TryGet<IPreferenceStore>(out _))
         {
@@ -107,7 +108,7 @@ public static class GameComposition
         [
             started.CrashReporter,
             new LoadAnalitycs(),
-            new ServerConnection(options.Server, environment.DataFolder, environment.IsDevelopmentBuild, options.BuiltInCatalogue),
+            new ServerConnection(options.Server, environment.DataFolder, environment.IsDevelopmentBuild, options.BuiltInCatalogue, environment.IsStoreInstall),
             new RegistrSession(),
             new SessionSettings(),
             new FirstRun(),

@@ -21,13 +21,16 @@ public sealed class ServerConnection : LoadModule
     private readonly string _dataFolder;
     private readonly bool _isDevelopmentBuild;
     private readonly bool _builtInCatalogue;
+    private readonly bool _isStoreInstall;
 
-    public ServerConnection(Uri? server, string dataFolder, bool isDevelopmentBuild, bool builtInCatalogue = false)
+    /// <param name="isStoreInstall">the copy came from a store: its statistics count and it asks for the store's catalogue</param>
+    public ServerConnection(Uri? server, string dataFolder, bool isDevelopmentBuild, bool builtInCatalogue = false, bool isStoreInstall = false)
     {
         _server = server;
         _dataFolder = dataFolder;
         _isDevelopmentBuild = isDevelopmentBuild;
         _builtInCatalogue = builtInCatalogue;
+        _isStoreInstall = isStoreInstall;
         LoadTextModule = StrKey.LoadTextPlatformServices;
     }
 
@@ -67,7 +70,7 @@ public sealed class ServerConnection : LoadModule
 
     private void Use(ServerEndpoints endpoints)
     {
-        var settings = ServerAddresses.ToApiSettings(endpoints, _isDevelopmentBuild);
+        var settings = ServerAddresses.ToApiSettings(endpoints, _isDevelopmentBuild, _isStoreInstall);
         if (Services.TryGet<ApiSettings>(out var current) && current == settings)
         {
             return;
@@ -75,7 +78,7 @@ public sealed class ServerConnection : LoadModule
         Services.Register(settings);
         // Puzzle statistics go to the statistics server of the same set. Their requests in flight
         // join the run after the embedded server, so the quit flushes them before the server stops.
-        Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), StatisticSettings.BuildNumber, settings.IsStoreInstall));
+        Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), CurrentBundleVersion.bundleVersionCode, settings.IsStoreInstall));
         Services.GetOrCreate(() => new StatisticsInFlight());
         // Clients made for other addresses are made again for these.
         Services.Unregister<ApiScanwordsClient>();

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
+using Scanwords.Engine.Platform;
 using Scanwords.Model.Api;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Server;
@@ -15,7 +16,8 @@ public sealed class GameCompositionTests
     public async Task The_quit_delivers_the_last_statistics_then_stops_the_embedded_server_and_closes_the_database()
     {
         using var folder = new TemporaryFolder("scanwords-quit-");
-        var home = HomeHost.StartedAtHome(dataFolder: folder.Path);
+        // A store copy: its statistics count.
+        var home = HomeHost.StartedAtHome(dataFolder: folder.Path, build: new BuildSettings(false, InstallMode.Store));
         Assert.True(home.Run.TryGet<ScanwordServer>(out var server));
         var ports = new[] { server.Endpoints.CatalogueRu, server.Endpoints.CatalogueEn, server.Endpoints.ImagesRu, server.Endpoints.ImagesEn, server.Endpoints.Statistics, server.Endpoints.BugReport }
             .Select(address => new Uri(address).Port).ToList();
