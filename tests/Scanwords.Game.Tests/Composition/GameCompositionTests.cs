@@ -1,5 +1,3 @@
-using System.Net;
-using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
 using Scanwords.Engine.Platform;
 using Scanwords.Model.Api;
@@ -20,21 +18,16 @@ public sealed class GameCompositionTests
         var home = HomeHost.StartedAtHome(dataFolder: folder.Path, build: new BuildSettings(false, InstallMode.Store));
         Assert.True(home.Run.TryGet<ScanwordServer>(out var server));
         var ports = new[] { server.Endpoints.CatalogueRu, server.Endpoints.CatalogueEn, server.Endpoints.ImagesRu, server.Endpoints.ImagesEn, server.Endpoints.Statistics, server.Endpoints.BugReport }
-            .Select(address => new Uri(address).Port).ToList();
+            .Select(address => new Uri(address).Port).ToHashSet();
+        Assert.Subset(ListeningPortsOfThisProcess(), ports);
         Assert.True(File.Exists(Path.Combine(folder.Path, ScanwordStorage.FileName + "-wal")), "the database keeps a write-ahead log while it is open");
         // Sent just before the quit: it is still on its way when the run starts closing.
         ApiStatistic.ScanwordOpen(4242);
 
         await home.DisposeAsync();
 
-        foreach (var port in ports)
-        {
-            using var probe = new TcpClient();
-            await Assert.ThrowsAsync<SocketException>(() => probe.ConnectAsync(IPAddress.Loopback, port));
-            var listener = new TcpListener(IPAddress.Loopback, port);
-            listener.Start();
-            listener.Stop();
-        }
+        // Other tests take free ports all the time, so the test asks the system whether this process still listens.
+        Assert.Empty(ports.Intersect(ListeningPortsOfThisProcess()));
         Assert.False(File.Exists(Path.Combine(folder.Path, ScanwordStorage.FileName + "-wal")));
         Assert.False(File.Exists(Path.Combine(folder.Path, "server", "server.db-wal")));
         using var serverDatabase = new SqliteConnection($"Data Source={Path.Combine(folder.Path, "server", "server.db")};Mode=ReadOnly;Pooling=False");
@@ -42,5 +35,32 @@ public sealed class GameCompositionTests
         using var query = serverDatabase.CreateCommand();
         query.CommandText = "SELECT COUNT(*) FROM statistic_events WHERE kind = 'scanword_open' AND scanword_id = 4242";
         Assert.Equal(1L, (long)query.ExecuteScalar()!);
+    }
+
+    /// <summary>The TCP ports this process listens on, from the system's socket tables.</summary>
+    private static HashSet<int> ListeningPortsOfThisProcess()
+    {
+        var ours = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var descriptor in Directory.EnumerateFileSystemEntries("/proc/self/fd"))
+        {
+            if (new FileInfo(descriptor).LinkTarget is { } target && target.StartsWith("socket:[", StringComparison.Ordinal))
+            {
+                ours.Add(target["socket:[".Length..^1]);
+            }
+        }
+        var ports = new HashSet<int>();
+        foreach (var table in new[] { "/proc/net/tcp", "/proc/net/tcp6" })
+        {
+            foreach (var line in File.ReadLines(table).Skip(1))
+            {
+                // sl local_address rem_address st tx_queue:rx_queue tr:tm->when retrnsmt uid timeout inode
+                var fields = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                if (fields[3] == "0A" && ours.Contains(fields[9]))
+                {
+                    ports.Add(Convert.ToInt32(fields[1][(fields[1].LastIndexOf(':') + 1)..], 16));
+                }
+            }
+        }
+        return ports;
     }
 }

@@ -11,6 +11,7 @@ using Scanwords.View.Ui.Overlays;
 
 namespace Scanwords.Game.Tests.View.SceneLoading;
 
+[Collection(FixedPortsCollection.Name)]
 public sealed class LoadingSceneTests
 {
     [Fact]
