@@ -42,7 +42,8 @@ public class HomeScrollBenchmarks
         // Frames run by hand here: awaits of the scenes resume through the engine's context.
         SynchronizationContext.SetSynchronizationContext(_host.SyncContext);
         _run = new GameRun();
-        GameComposition.Compose(_run, _host, new BootOptions { DataFolder = _folder.Path }, minLoadSeconds: 0);
+        // The hand-made catalogue: scrolling the stored list needs no grids generated at start.
+        GameComposition.Compose(_run, _host, new BootOptions { DataFolder = _folder.Path, BuiltInCatalogue = true }, minLoadSeconds: 0);
         var until = DateTime.UtcNow.AddSeconds(60);
         while (_host.Scenes.Current is not SeriesListScene && DateTime.UtcNow < until)
         {
