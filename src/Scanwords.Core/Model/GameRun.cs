@@ -119,7 +119,8 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
     /// <summary>
     /// Stops the run and closes what it owns, newest first. Every step runs even when an earlier
     /// one fails; the failures come out together at the end. Disposing twice does nothing. The run
-    /// stays current where it was, closed: asking it for a service then finds none.
+    /// stays current where it was, closed: work still under way finds its (closed) services and
+    /// its log and sinks, and nothing new may join.
     /// </summary>
     public async ValueTask DisposeAsync()
     {
@@ -172,7 +173,6 @@ public sealed class GameRun : IAsyncDisposable, IDisposable
                 failures.Add(e);
             }
         }
-        _instances.Clear();
         if (failures.Count > 0)
         {
             throw new AggregateException("closing the run failed", failures);

@@ -30,7 +30,7 @@ public sealed class GameRunTests
         await run.DisposeAsync();
 
         Assert.Equal(["stop", "asked while stopping", "database", "folder", "server", "engine"], closed);
-        Assert.False(Services.TryGet<Named>(out _));
+        Assert.Equal("settings", Services.Get<Named>().Name);
     }
 
     [Fact]

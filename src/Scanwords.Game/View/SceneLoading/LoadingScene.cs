@@ -112,6 +112,9 @@ public sealed class LoadingScene : Scene, ILoadScreen
     /// <summary>Esc on the loading screen does nothing: the start must finish or be left through its message.</summary>
     protected override bool OnBack() => true;
 
+    /// <summary>A quit in the middle of the start: no module starts while the run closes.</summary>
+    protected override void OnClose() => _loadManager?.Stop();
+
     private static int IndexOf(IReadOnlyList<LoadModule> modules, LoadModule module)
     {
         for (var i = 0; i < modules.Count; i++)

@@ -42,6 +42,24 @@ public sealed class LoadManagerTests : IDisposable
     }
 
     [Fact]
+    public async Task When_the_loading_screen_closes_mid_start_the_module_under_way_ends_and_no_other_starts()
+    {
+        var slow = new FakeModule(StrKey.LoadTextRemoteConfig, _screen) { Completion = new TaskCompletionSource() };
+        var next = new FakeModule(StrKey.LoadTextLoadHome, _screen);
+        var manager = Manager(slow, next);
+
+        var run = manager.StartLoad();
+        manager.Stop();
+        slow.Completion.SetResult();
+        await run;
+
+        Assert.Equal(LoadState.Stopped, manager.State);
+        Assert.Equal(0, next.Runs);
+        Assert.Empty(_screen.OpenedScenes);
+        Assert.Equal(["load start: FakeModule", "load end: FakeModule"], _log);
+    }
+
+    [Fact]
     public async Task A_failing_module_that_is_not_critical_is_reported_and_the_run_goes_on()
     {
         var failing = new FakeModule(StrKey.LoadTextCrashReporter, _screen) { Failure = new InvalidOperationException("disk gone") };
