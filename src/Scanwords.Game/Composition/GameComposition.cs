@@ -1,3 +1,4 @@
+using Scanwords.AssetManagment;
 using Scanwords.Boot;
 using Scanwords.Engine;
 using Scanwords.Engine.Scenes;
@@ -6,14 +7,18 @@ using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.RemoteConfig;
 using Scanwords.Model.Settings;
+using Scanwords.Model.Shop;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
+using Scanwords.View.Ads;
 using Scanwords.View.SceneGreed;
 using Scanwords.View.SceneLoading;
 using Scanwords.View.SceneScanwordsList;
 using Scanwords.View.SceneSeriesList;
+using Scanwords.View.SceneShop;
 using Scanwords.View.Sounds;
+using Scanwords.View.Store;
 using Scanwords.View.Ui.ChooseLang;
 
 namespace Scanwords.Composition;
@@ -77,6 +82,12 @@ public static class GameComposition
         run.Register(new GameSounds(host.Audio));
         host.Templates.Register(UiFactory.ChooseLangPath, () => new ChooseLang());
 
+        // The house ads and the local store in place of the platform's.
+        ShopIcons.Register();
+        run.Register<IAdSdk>(host.Keep(new HouseAdNetwork(host, options.Ads)));
+        run.Register<IPurchaseService>(new LocalStore(environment.DataFolder, new StoreConfirmationBox(host), options.Store));
+        host.Keep(new AdFrameStep());
+
         var started = new StartedServices(crashReporter, backStack, appPause);
         RegisterScenes(host, () => LoadModules(host, options, started), minLoadSeconds);
         host.Scenes.Load(options.DebugGreed is null ? FirstScene : GreedDebugScene.SceneName);
@@ -90,6 +101,8 @@ public static class GameComposition
         scenes.Register(LoadingScene.SceneName, () => new LoadingScene(modules, minLoadSeconds));
         scenes.Register(PresenterSceneSeriesList.SceneName, () => new SeriesListScene());
         scenes.Register(PresenterSceneScanwordsList.SceneName, () => new ScanwordsListScene());
+        // The shop.
+        scenes.Register(PresenterSceneShop.SceneName, () => new ShopScene());
         // The game screen and its grid debugging twin.
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         scenes.Register(GreedDebugScene.SceneName, () => new GreedDebugScene());
@@ -98,8 +111,9 @@ public static class GameComposition
     /// <summary>
     /// The start-up modules in their order: telemetry first so the rest is recorded; the servers
     /// before anything asks them; remote values before the defaults; the defaults, the database
-    /// and the cover cache before the first download. The services the composition built already
-    /// are in the list as themselves, so there is one of each.
+    /// and the cover cache before the first download; the platform's gaming services (the desktop
+    /// has none) before the purchases. The services the composition built already are in the list
+    /// as themselves, so there is one of each.
     /// </summary>
     private static IReadOnlyList<LoadModule> LoadModules(EngineHost host, BootOptions options, StartedServices started)
     {
@@ -121,7 +135,10 @@ public static class GameComposition
             started.BackStack,
             new FirstSeriesDownloader(),
             new AudioManager(host.Audio, () => host.Clock.Time),
+            new ServicesInitialize(),
+            new AdManager(appKey: Environment.GetEnvironmentVariable(AdManager.AppKeyVariable), deepLink: () => options.Link ?? ""),
             new DeltaServerGetter(),
+            new Purchaser(),
             new LoadHome(),
         ];
     }
