@@ -20,9 +20,9 @@ public sealed class OverlayDailyBonusTests : IDisposable
 
     public OverlayDailyBonusTests()
     {
-        TimeUtils.SetClock(() => _monday);
         _ui = new UiScope(root =>
         {
+            TimeUtils.SetClock(() => _monday);
             _question = new OverlayMessage("Question");
             _note = new OverlayMessage("Note", withButton1: false);
             _box = root.Add(new OverlayDailyBonus(_question, _note));
@@ -32,12 +32,7 @@ public sealed class OverlayDailyBonusTests : IDisposable
         Analitycs.SetSink(_events);
     }
 
-    public void Dispose()
-    {
-        Analitycs.SetSink(null);
-        TimeUtils.SetClock(null);
-        _ui.Dispose();
-    }
+    public void Dispose() => _ui.Dispose();
 
     private static ApiResponse Answer(DateTimeOffset server)
     {
