@@ -4,6 +4,7 @@ using Scanwords.Engine;
 using Scanwords.Engine.Platform;
 using Scanwords.Engine.Ui;
 using Scanwords.Model;
+using Scanwords.Model.Notifications;
 using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests;
@@ -37,13 +38,18 @@ public sealed class HomeHost : IAsyncDisposable
     /// <param name="options">further command-line options (ads, store); the folder, server and catalogue are set here</param>
     /// <param name="makeHost">the engine to run on (the real window); headless when null</param>
     /// <param name="prepareData">writes files into the data folder before the game starts</param>
+    /// <param name="permission">the machine's notification permission before the start; null leaves what the folder holds</param>
     public static HomeHost Start(string? dataFolder = null, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false,
         BuildSettings? build = null, BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null,
-        Action<string>? prepareData = null)
+        Action<string>? prepareData = null, NotificationPermission? permission = NotificationPermission.Granted)
     {
         var run = new GameRun();
         // Owned first, so it is removed last, after everything that writes into it closed.
         var folder = dataFolder ?? run.Own(new TemporaryFolder("scanwords-home-")).Path;
+        if (permission is { } settled)
+        {
+            NotificationScheduleFile.PresetPermission(folder, settled);
+        }
         prepareData?.Invoke(folder);
         options = (options ?? new BootOptions()) with { DataFolder = folder, Server = server, BuiltInCatalogue = !generatedCatalogue };
         var engine = new EngineOptions { DataFolder = folder, Build = build ?? new BuildSettings(false, InstallMode.Unknown) };

@@ -5,6 +5,7 @@ using Scanwords.Engine.Scenes;
 using Scanwords.Factory;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.RemoteConfig;
 using Scanwords.Model.Settings;
 using Scanwords.Model.Shop;
@@ -14,12 +15,18 @@ using Scanwords.Presenter;
 using Scanwords.View.Ads;
 using Scanwords.View.SceneGreed;
 using Scanwords.View.SceneLoading;
+using Scanwords.View.SceneProfile;
 using Scanwords.View.SceneScanwordsList;
 using Scanwords.View.SceneSeriesList;
+using Scanwords.View.SceneSettings;
 using Scanwords.View.SceneShop;
 using Scanwords.View.Sounds;
 using Scanwords.View.Store;
+using Scanwords.View.Ui.BugReport;
 using Scanwords.View.Ui.ChooseLang;
+using Scanwords.View.Ui.Home;
+using Scanwords.View.Ui.Overlays;
+using Scanwords.View.Ui.Toasts;
 
 namespace Scanwords.Composition;
 
@@ -43,6 +50,10 @@ public static class GameComposition
     public const string CrashReportUrlVariable = "SCANWORDS_CRASH_REPORT_URL";
 
     public const string FirstScene = LoadingScene.SceneName;
+
+    /// <summary>The loading screen's boxes of the notification permission step.</summary>
+    public const string PermissionQuestionName = "PermissionQuestion";
+    public const string PermissionNoteName = "PermissionNote";
 
     /// <summary>
     /// Fills <paramref name="run"/> with the services of one start on <paramref name="host"/> and
@@ -82,6 +93,19 @@ public static class GameComposition
         run.Register(new GameSounds(host.Audio));
         host.Templates.Register(UiFactory.ChooseLangPath, () => new ChooseLang());
 
+        // Leaving the app, links, local notifications with their delivery, the bug report form.
+        run.Register<IAppExit>(new EngineAppExit(host));
+        run.Register<ILinkOpener>(new XdgLinkOpener());
+        run.Register(GameLinks.FromEnvironment(Environment.GetEnvironmentVariable));
+        var schedule = run.Register(new NotificationScheduleFile(environment.DataFolder));
+        run.Register<ILocalNotificationService>(schedule);
+        run.Register<IPushPermissionPlatform>(new DesktopNotificationPermission(host, schedule));
+        run.Register<IRewardNotifications>(new ScanwordRewardNotifications());
+        var toasts = host.Ui.Persistent.Add(new ToastStack(host));
+        schedule.DisplayedCleared += toasts.Clear;
+        host.Keep(new NotificationDelivery(host, schedule, new NotifySend(), notification => toasts.Show(notification.Title, notification.Text)));
+        host.Templates.Register(UiFactory.BugReportOverlayPath, () => new BugReportOverlay());
+
         // The house ads and the local store in place of the platform's.
         ShopIcons.Register();
         run.Register<IAdSdk>(host.Keep(new HouseAdNetwork(host, options.Ads)));
@@ -101,6 +125,9 @@ public static class GameComposition
         scenes.Register(LoadingScene.SceneName, () => new LoadingScene(modules, minLoadSeconds));
         scenes.Register(PresenterSceneSeriesList.SceneName, () => new SeriesListScene());
         scenes.Register(PresenterSceneScanwordsList.SceneName, () => new ScanwordsListScene());
+        // Profile and settings.
+        scenes.Register(PresenterSceneProfile.SceneName, () => new ProfileScene());
+        scenes.Register(PresenterSettings.SceneName, () => new SettingsScene());
         // The shop.
         scenes.Register(PresenterSceneShop.SceneName, () => new ShopScene());
         // The game screen and its grid debugging twin.
@@ -130,17 +157,30 @@ public static class GameComposition
             new PersistentHost(),
             new LoadRemoteConfig(),
             new DefaultSettings(),
+            // The notification-open catcher before the permission step, which asks on the loading screen.
+            new LoadPushCatcher(),
+            new LoadPermissionPush(
+                () => LoadingBox(PermissionQuestionName, withButton1: true),
+                () => LoadingBox(PermissionNoteName, withButton1: false)),
             new ScanwordStorage(),
             new CoversService(),
             started.BackStack,
             new FirstSeriesDownloader(),
             new AudioManager(host.Audio, () => host.Clock.Time),
+            new PushServiceInit(Environment.GetEnvironmentVariable(PushServiceInit.AppIdVariable)),
             new ServicesInitialize(),
             new AdManager(appKey: Environment.GetEnvironmentVariable(AdManager.AppKeyVariable), deepLink: () => options.Link ?? ""),
             new DeltaServerGetter(),
             new Purchaser(),
             new LoadHome(),
         ];
+    }
+
+    private static MessageOverlayAdapter LoadingBox(string name, bool withButton1)
+    {
+        var root = SceneManager.Current?.Root ?? throw new InvalidOperationException("no scene is open to ask in");
+        var box = root.Find<OverlayMessage>(name) ?? root.Add(new OverlayMessage(name, withButton1));
+        return new MessageOverlayAdapter(box);
     }
 
     /// <summary>The single instances the composition makes before the modules run, which the module list then holds.</summary>

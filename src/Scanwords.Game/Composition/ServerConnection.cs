@@ -4,6 +4,7 @@ using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.RemoteConfig;
+using Scanwords.Model.Reports;
 using Scanwords.Server;
 using Scanwords.Server.Catalogue;
 
@@ -80,6 +81,12 @@ public sealed class ServerConnection : LoadModule
         // join the run after the embedded server, so the quit flushes them before the server stops.
         Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), CurrentBundleVersion.bundleVersionCode, settings.IsStoreInstall));
         Services.GetOrCreate(() => new StatisticsInFlight());
+        // Bug reports go to the bug-report server of the same set.
+        Services.Register(new BugReportSettings
+        {
+            MainServer = new Uri(endpoints.BugReport).Authority,
+            IpEcho = BugReportSettings.IpEchoFrom(Environment.GetEnvironmentVariable(BugReportSettings.IpEchoVariable)) ?? BugReportSettings.DefaultIpEcho,
+        });
         // Clients made for other addresses are made again for these.
         Services.Unregister<ApiScanwordsClient>();
         Services.Unregister<RemoteConfigSource>();

@@ -11,6 +11,7 @@ namespace Scanwords.Factory;
 public static class UiFactory
 {
     public const string ChooseLangPath = "Ui/ChooseLang";
+    public const string BugReportOverlayPath = "Ui/BugReportOverlay";
     public const string BonusCoinPath = "Ui/BonusCoin";
 
     public static IChooseLangView CreateChooseLang(Action onSelectedLang)
@@ -21,6 +22,10 @@ public static class UiFactory
         chooser.Init();
         return chooser;
     }
+
+    /// <summary>The bug report form under <paramref name="parent"/>; it starts itself.</summary>
+    public static Node CreateBugReportOverlay(Node parent) =>
+        parent.Add(Templates.Instantiate<Node>(BugReportOverlayPath));
 
     /// <summary>A flying coin picture under <paramref name="parent"/>.</summary>
     public static Node CreateBonusCoin(Node parent)

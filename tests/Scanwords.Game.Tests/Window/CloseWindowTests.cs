@@ -8,8 +8,8 @@ public sealed class CloseWindowTests
     [WindowFact]
     public async Task Closing_the_window_at_home_ends_the_game_with_0_and_leaves_no_write_ahead_log()
     {
-        using var folder = new TemporaryFolder("scanwords-game-");
-        var data = Path.Combine(folder.Path, "data");
+        using var folder = GameProcess.NewFolder();
+        var data = folder.Path;
         var atHome = Path.Combine(folder.Path, "at-home.txt");
         var script = Path.Combine(folder.Path, "to-home.script");
         await File.WriteAllLinesAsync(script,

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Scanwords.Model.Notifications;
+using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests.Window;
 
@@ -58,5 +60,16 @@ internal static class GameProcess
             return new Result(-1, printed, $"the game did not exit within 60 s; its last output:\n{printed[Math.Max(0, printed.Length - 3000)..]}\n{await error}");
         }
         return new Result(process.ExitCode, await output, await error);
+    }
+
+    /// <summary>
+    /// A data folder of the test's own (removed when disposed) where the machine's notification
+    /// permission is settled, so a first start asks no question.
+    /// </summary>
+    public static TemporaryFolder NewFolder()
+    {
+        var folder = new TemporaryFolder("scanwords-game-");
+        NotificationScheduleFile.PresetPermission(folder.Path, NotificationPermission.Granted);
+        return folder;
     }
 }

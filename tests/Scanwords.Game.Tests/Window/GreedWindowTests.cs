@@ -12,7 +12,7 @@ public sealed class GreedWindowTests
     [WindowFact]
     public async Task The_game_screen_draws_a_fresh_grid_a_half_solved_grid_on_each_keyboard_and_a_picture_clue()
     {
-        using var shotsFolder = new TemporaryFolder("scanwords-game-");
+        using var shotsFolder = GameProcess.NewFolder();
         var folder = shotsFolder.Path;
         var shots = new List<string>();
         foreach (var difficulty in new[] { 2, 3 })

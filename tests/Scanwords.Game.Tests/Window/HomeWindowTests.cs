@@ -14,7 +14,7 @@ public class HomeWindowTests
     [WindowFact]
     public async Task The_home_screens_are_drawn_and_a_filter_round_trip_leaves_the_series_list_as_it_was()
     {
-        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        using var dataFolder = GameProcess.NewFolder();
         var data = dataFolder.Path;
         var shots = Path.Combine(data, "screenshots");
         Directory.CreateDirectory(shots);

@@ -8,7 +8,7 @@ public class LoadingWindowTests
     [WindowFact]
     public async Task The_game_opens_the_loading_scene_in_a_window_and_saves_a_screenshot_that_is_not_blank()
     {
-        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        using var dataFolder = GameProcess.NewFolder();
         var data = dataFolder.Path;
         var shot = Path.Combine(data, "loading.png");
 
@@ -23,7 +23,7 @@ public class LoadingWindowTests
     [Fact]
     public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
     {
-        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        using var dataFolder = GameProcess.NewFolder();
         var data = dataFolder.Path;
         var stored = Path.Combine(data, "prefs.json");
         File.WriteAllText(stored, "{\"kept\":1}");
