@@ -3,6 +3,7 @@ using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Settings;
 using Scanwords.Model.Utils;
+using Scanwords.Testing;
 using Scanwords.View.Ui.DailyBonus;
 using Scanwords.View.Ui.Overlays;
 
@@ -92,13 +93,13 @@ public sealed class OverlayDailyBonusTests : IDisposable
     [Fact]
     public async Task The_offline_box_grants_nothing_and_its_retry_turns_it_online_once_the_server_answers()
     {
-        var folder = Directory.CreateTempSubdirectory("scanwords-bonus-").FullName;
+        using var folder = new TemporaryFolder("scanwords-bonus-");
         _box.ShowOffline();
         _ui.Host.Step();
         Assert.False(_box.IsOnline);
         Assert.Equal(0, PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER));
 
-        await using (var server = await LocalServer.StartAsync(folder))
+        await using (var server = await LocalServer.StartAsync(folder.Path))
         {
             TimeUtils.SetClock(null);
             _ui.Host.TapName(OverlayDailyBonus.RetryName);
