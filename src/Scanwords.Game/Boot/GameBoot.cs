@@ -55,10 +55,17 @@ public static class GameBoot
 
         string dataFolder;
         EngineHost host;
+        DataFolderLock? folderLock;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataFolder);
             DataFolder.Prepare(dataFolder);
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+            if (folderLock is null)
+            {
+                error.WriteLine($"scanwords: another game is running on the data folder {dataFolder}; close it first, or start this one with --data DIR");
+                return 1;
+            }
             var engineOptions = new EngineOptions
             {
                 DataFolder = dataFolder,
@@ -74,6 +81,7 @@ public static class GameBoot
             return 1;
         }
 
+        using (folderLock)
         using (host)
         {
             try

@@ -334,7 +334,11 @@ public sealed class PresenterSceneSeriesList
             _view.SetStateNeedInet(false);
             return false;
         }
-        await _storage.AddScanwords(rows, lng);
+        if (!await _storage.AddScanwords(rows, lng))
+        {
+            // The player was told; the clock stays, so the series is fetched again.
+            return false;
+        }
         SeriesUpdater.UpdateSeriesLastUpdate(response, lng, isReset: true);
         SeriesUpdater.CacheCovers(rows.Count / ScanwordsListRows.ScanwordsInSeries, lng);
         SetDataSeriesList();

@@ -22,7 +22,7 @@ public sealed class GeneratedCatalogueTests
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         var answer = System.Text.Json.JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
         Assert.Equal(CatalogueSeries.ScanwordsPerSeries, answer.GetProperty("body").GetArrayLength());
-        var ahead = Path.Combine(folder, "Russian", $"series-{3 + CatalogueApi.SeriesAhead}.json");
+        var ahead = Path.Combine(folder, "Russian", $"series-{3 + SeriesAhead.PerRequest}.json");
         var until = DateTime.UtcNow.AddSeconds(60);
         while (!File.Exists(ahead) && DateTime.UtcNow < until)
         {

@@ -220,4 +220,11 @@ public enum StrKey
     SettingsCombineSeriesScanWords = 214,
     WinBoxContinue = 215,
     WinBoxSeriesTitle = 216,
+
+    // Storage: a database file moved aside, preferences that could not be read.
+    ErrorDatabase_MessageMovedAside = 217,
+    ErrorPreferences_Title = 218,
+    ErrorPreferences_MessageRestored = 219,
+    ErrorPreferences_MessageReset = 220,
+    ErrorPreferences_MessagePartlyReset = 221,
 }
