@@ -58,6 +58,9 @@ public sealed class GeneratedSeriesSource : ISeriesSource
         return bytes is not null;
     }
 
+    /// <summary>Pictures kept in memory now.</summary>
+    public int CachedImageCount => _images.Count;
+
     /// <summary>Whether the series is built already (in memory or in the folder): serving it costs no generation.</summary>
     public bool IsBuilt(ScanwordStorage.LNG lng, int seriesNumber)
     {

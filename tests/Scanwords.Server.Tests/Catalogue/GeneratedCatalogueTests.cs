@@ -30,4 +30,18 @@ public sealed class GeneratedCatalogueTests
         }
         Assert.True(File.Exists(ahead), "the series after the delivery were not built ahead: " + ahead);
     }
+
+    [Fact]
+    public async Task A_request_for_a_thousand_series_not_built_yet_gets_those_one_request_may_build()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "scanwords-generated-tests", Guid.NewGuid().ToString("N"));
+        var source = new Scanwords.Authoring.Series.GeneratedSeriesSource(Scanwords.Authoring.Dictionaries.DictionaryCache.Default, folder);
+        await using var server = await RunningServer.StartAsync(data => new ScanwordServerOptions { DataFolder = data, Source = source });
+
+        var answer = await server.GetJsonAsync(server.Endpoints.CatalogueEn + "get/series?last_series=500&count_series=1000");
+
+        var series = answer.GetProperty("body").EnumerateArray().Select(s => s.GetProperty("series_id").GetInt32()).Distinct();
+        Assert.Equal(Enumerable.Range(501, CatalogueApi.MaxBuiltPerRequest), series);
+        Directory.Delete(folder, recursive: true);
+    }
 }
