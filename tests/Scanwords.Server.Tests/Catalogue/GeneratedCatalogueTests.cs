@@ -42,6 +42,14 @@ public sealed class GeneratedCatalogueTests
 
         var series = answer.GetProperty("body").EnumerateArray().Select(s => s.GetProperty("series_id").GetInt32()).Distinct();
         Assert.Equal(Enumerable.Range(501, CatalogueApi.MaxBuiltPerRequest), series);
+        // The next ones are built ahead in the background; the folder goes once they are.
+        var last = Path.Combine(folder, "English", $"series-{500 + CatalogueApi.MaxBuiltPerRequest + SeriesAhead.PerRequest}.json");
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!File.Exists(last) && DateTime.UtcNow < until)
+        {
+            await Task.Delay(50);
+        }
+        await Task.Delay(200);
         Directory.Delete(folder, recursive: true);
     }
 }

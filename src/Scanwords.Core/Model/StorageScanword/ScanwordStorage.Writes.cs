@@ -47,31 +47,43 @@ public sealed partial class ScanwordStorage
         }
         lock (_workerGate)
         {
-            var conn = TryOpenWorkerConn();
-            var language = new { lng = (int)lng };
-            var maxId = conn.ExecuteScalar<long?>("SELECT IFNULL(MAX(id_v2), 0) FROM scanwords WHERE `lng` = @lng", language) ?? 0;
-            var maxSeries = conn.ExecuteScalar<long?>("SELECT IFNULL(MAX(series_id_v2), 0) FROM scanwords WHERE `lng` = @lng", language) ?? 0;
-            var hasOlderId = Columns(conn).Contains("id");
-            var stored = conn.Query<(int SeriesId, long Number)>(
-                "SELECT series_id, MAX(series_id_v2) FROM scanwords WHERE `lng` = @lng AND series_id IN @ids GROUP BY series_id",
-                new { lng = (int)lng, ids = series.Select(s => s[0].series_id).Distinct().ToList() })
-                .ToDictionary(s => s.SeriesId, s => s.Number);
-            foreach (var run in series)
+            _isInserting = true;
+            try
             {
-                var seriesNumber = stored.TryGetValue(run[0].series_id, out var number) ? number : maxSeries + 1;
-                var id = maxId;
-                using (var transaction = conn.BeginTransaction())
-                {
-                    foreach (var row in run)
-                    {
-                        id++;
-                        conn.Execute(hasOlderId ? InsertWithOlderId : Insert, Values(row, lng, id, seriesNumber, hasOlderId), transaction);
-                    }
-                    transaction.Commit();
-                }
-                maxId = id;
-                maxSeries = Math.Max(maxSeries, seriesNumber);
+                InsertSeries(TryOpenWorkerConn(), series, lng);
             }
+            finally
+            {
+                _isInserting = false;
+            }
+        }
+    }
+
+    private static void InsertSeries(SqliteConnection conn, List<List<ScanwordRow>> series, LNG lng)
+    {
+        var language = new { lng = (int)lng };
+        var maxId = conn.ExecuteScalar<long?>("SELECT IFNULL(MAX(id_v2), 0) FROM scanwords WHERE `lng` = @lng", language) ?? 0;
+        var maxSeries = conn.ExecuteScalar<long?>("SELECT IFNULL(MAX(series_id_v2), 0) FROM scanwords WHERE `lng` = @lng", language) ?? 0;
+        var hasOlderId = Columns(conn).Contains("id");
+        var stored = conn.Query<(int SeriesId, long Number)>(
+            "SELECT series_id, MAX(series_id_v2) FROM scanwords WHERE `lng` = @lng AND series_id IN @ids GROUP BY series_id",
+            new { lng = (int)lng, ids = series.Select(s => s[0].series_id).Distinct().ToList() })
+            .ToDictionary(s => s.SeriesId, s => s.Number);
+        foreach (var run in series)
+        {
+            var seriesNumber = stored.TryGetValue(run[0].series_id, out var number) ? number : maxSeries + 1;
+            var id = maxId;
+            using (var transaction = conn.BeginTransaction())
+            {
+                foreach (var row in run)
+                {
+                    id++;
+                    conn.Execute(hasOlderId ? InsertWithOlderId : Insert, Values(row, lng, id, seriesNumber, hasOlderId), transaction);
+                }
+                transaction.Commit();
+            }
+            maxId = id;
+            maxSeries = Math.Max(maxSeries, seriesNumber);
         }
     }
 
@@ -162,17 +174,21 @@ public sealed partial class ScanwordStorage
         var batch = _pending.Snapshot();
         try
         {
-            bool isWritten;
-            lock (_gate)
+            var isWritten = false;
+            // While a delivery goes in, the worker takes the write: waiting for the lock there costs no frame.
+            if (!_isInserting)
             {
-                if (_isWriteFailureTold)
+                lock (_gate)
                 {
-                    // A connection opened while the file refused writes (read-only, say) keeps
-                    // refusing them: open it again, the file may take them now.
-                    _conn?.Dispose();
-                    _conn = null;
+                    if (_isWriteFailureTold)
+                    {
+                        // A connection opened while the file refused writes (read-only, say) keeps
+                        // refusing them: open it again, the file may take them now.
+                        _conn?.Dispose();
+                        _conn = null;
+                    }
+                    isWritten = TryWriteWithoutWaiting(TryOpenConn(), batch);
                 }
-                isWritten = TryWriteWithoutWaiting(TryOpenConn(), batch);
             }
             if (!isWritten)
             {

@@ -39,6 +39,7 @@ public sealed partial class ScanwordStorage : LoadModule
     private SqliteConnection? _workerConn;
     private string _persistentDataPath = "";
     private volatile bool _isWriteFailureTold;
+    private volatile bool _isInserting;
 
     /// <param name="dialog">Where database errors are shown; the registered one when null.</param>
     public ScanwordStorage(INativeDialog? dialog = null)
@@ -146,20 +147,11 @@ public sealed partial class ScanwordStorage : LoadModule
     /// <summary>Writes what is still waiting, then closes the connections; the next operation opens them again.</summary>
     public void CloseConnection()
     {
-        if (_pending.Count > 0 && _persistentDataPath.Length > 0)
+        if (_pending.Count > 0 && _persistentDataPath.Length > 0 && _pending.TryBeginFlush())
         {
             FlushOnWorker(SynchronizationContext.Current);
         }
-        lock (_gate)
-        {
-            _conn?.Dispose();
-            _conn = null;
-        }
-        lock (_workerGate)
-        {
-            _workerConn?.Dispose();
-            _workerConn = null;
-        }
+        DisposeConnections();
     }
 
     /// <summary>Closes the connections and deletes the file with its journal; waiting progress goes with it.</summary>
@@ -169,10 +161,7 @@ public sealed partial class ScanwordStorage : LoadModule
         {
             lock (_workerGate)
             {
-                _conn?.Dispose();
-                _conn = null;
-                _workerConn?.Dispose();
-                _workerConn = null;
+                DisposeConnections();
                 _pending.Written(_pending.Snapshot());
                 File.Delete(DbPath);
                 foreach (var suffix in CompanionSuffixes)
@@ -232,16 +221,7 @@ public sealed partial class ScanwordStorage : LoadModule
     /// </summary>
     private string? MoveAsideIfUnreadable()
     {
-        lock (_gate)
-        {
-            lock (_workerGate)
-            {
-                _conn?.Dispose();
-                _conn = null;
-                _workerConn?.Dispose();
-                _workerConn = null;
-            }
-        }
+        DisposeConnections();
         string damage;
         if (Directory.Exists(DbPath))
         {
@@ -288,6 +268,20 @@ public sealed partial class ScanwordStorage : LoadModule
         }
     }
 
+    private void DisposeConnections()
+    {
+        lock (_gate)
+        {
+            lock (_workerGate)
+            {
+                _conn?.Dispose();
+                _conn = null;
+                _workerConn?.Dispose();
+                _workerConn = null;
+            }
+        }
+    }
+
     private SqliteConnection OpenConnection(SqliteOpenMode mode, int timeoutSeconds, bool setUp = true)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
@@ -330,8 +324,16 @@ public sealed partial class ScanwordStorage : LoadModule
     }
 
     /// <summary>The worker's connection, opened first when there is none. Called under <see cref="_workerGate"/>.</summary>
-    private SqliteConnection TryOpenWorkerConn() =>
-        _workerConn ??= OpenConnection(SqliteOpenMode.ReadWriteCreate, BusyTimeoutSeconds);
+    private SqliteConnection TryOpenWorkerConn()
+    {
+        if (_workerConn is null)
+        {
+            _workerConn = OpenConnection(SqliteOpenMode.ReadWriteCreate, BusyTimeoutSeconds);
+            // SQLite's own wait polls in milliseconds, so a lock let go is taken at once.
+            SQLitePCL.raw.sqlite3_busy_timeout(_workerConn.Handle, BusyTimeoutSeconds * 1000);
+        }
+        return _workerConn;
+    }
 
     /// <summary>Runs one statement on the open connection; a failure the player is told about gives <paramref name="empty"/>.</summary>
     private T Run<T>(Func<SqliteConnection, T> statement, T empty)

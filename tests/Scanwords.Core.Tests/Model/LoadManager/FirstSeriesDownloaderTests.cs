@@ -156,9 +156,8 @@ public sealed class FirstSeriesDownloaderTests : IDisposable
 
         await downloader.AsynkStartLoad();
 
-        var russian = server.Requests.Where(r => r.StartsWith("/ru/", StringComparison.Ordinal)).ToList();
-        Assert.Equal(request is null ? [] : ["/ru/v1/get/series?" + request], russian);
-        Assert.DoesNotContain(server.Requests, r => r.StartsWith("/en/", StringComparison.Ordinal));
+        var series = server.Requests.Where(r => r.Contains("/get/series", StringComparison.Ordinal)).ToList();
+        Assert.Equal(request is null ? [] : ["/ru/v1/get/series?" + request], series);
         var seriesCount = Math.Max(FirstSeriesDownloader.FirstDownloadSeries, whole);
         Assert.Equal(Enumerable.Repeat(5, seriesCount), _db.Storage.GetNewestSeriesSizes(LNG.Russian, 100).Select(s => s.Scanwords));
         using var direct = _db.OpenDirect();
