@@ -180,10 +180,11 @@ public sealed partial class ScanwordStorage
             {
                 lock (_gate)
                 {
-                    if (_isWriteFailureTold)
+                    if (_isConnectionStale)
                     {
                         // A connection opened while the file refused writes (read-only, say) keeps
                         // refusing them: open it again, the file may take them now.
+                        _isConnectionStale = false;
                         _conn?.Dispose();
                         _conn = null;
                     }
@@ -297,6 +298,8 @@ public sealed partial class ScanwordStorage
             _pending.Written(batch);
             return false;
         }
+        // A busy file or a full disk clears by itself; anything else may need a new connection.
+        _isConnectionStale = SqliteResultCode.Primary(e.SqliteErrorCode) is not (SqliteResultCode.Busy or SqliteResultCode.Locked or SqliteResultCode.Full);
         if (!_isWriteFailureTold)
         {
             _isWriteFailureTold = true;

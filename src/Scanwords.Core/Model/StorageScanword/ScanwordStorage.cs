@@ -40,6 +40,7 @@ public sealed partial class ScanwordStorage : LoadModule
     private string _persistentDataPath = "";
     private volatile bool _isWriteFailureTold;
     private volatile bool _isInserting;
+    private volatile bool _isConnectionStale;
 
     /// <param name="dialog">Where database errors are shown; the registered one when null.</param>
     public ScanwordStorage(INativeDialog? dialog = null)

@@ -33,6 +33,7 @@ public static class SqliteResultCode
     public const int Busy = 5;
     public const int Locked = 6;
     public const int Corrupt = 11;
+    public const int Full = 13;
     public const int NotADatabase = 26;
 
     /// <summary>The primary code of a possibly extended result code.</summary>
