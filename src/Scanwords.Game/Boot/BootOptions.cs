@@ -15,6 +15,9 @@ public sealed record BootOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Log lines (start-up modules, covers, remote values) are echoed on the console as well as kept in the log file.</summary>
+    public bool Verbose { get; init; }
+
     public string? Script { get; init; }
 
     public string? ScreenshotPath { get; init; }
@@ -27,7 +30,7 @@ public sealed record BootOptions
 
     public const string Usage =
         "usage: scanwords [--data DIR] [--server URL] [--builtin-catalogue] [--headless] [--script FILE]\n" +
-        "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG]";
+        "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG] [--verbose]";
 
     /// <summary>Reads the arguments; a wrong one throws <see cref="BootOptionsException"/> naming it.</summary>
     public static BootOptions Parse(IReadOnlyList<string> args)
@@ -50,6 +53,9 @@ public sealed record BootOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--builtin-catalogue":
                     options = options with { BuiltInCatalogue = true };

@@ -40,7 +40,8 @@ public static class GameRoot
     {
         Services.Register(host);
         Services.Register(options);
-        Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild));
+        Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild,
+            host.Platform.InstallMode == Scanwords.Engine.Platform.InstallMode.Store));
         // Storage messages and any other platform box, drawn in the window.
         var dialog = new NativeDialog(host);
         Services.Register<INativeDialog>(dialog);

@@ -50,7 +50,7 @@ public sealed class ServerDatabase : IDisposable
     /// </summary>
     public ServerDatabase(string folder, Action<string>? log = null, bool isRequired = false)
     {
-        log ??= line => Console.Error.WriteLine(line);
+        log ??= DebugLog.Log;
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
         _connectionString = new SqliteConnectionStringBuilder

@@ -220,11 +220,13 @@ public enum StrKey
     SettingsCombineSeriesScanWords = 214,
     WinBoxContinue = 215,
     WinBoxSeriesTitle = 216,
+    ErrorLoadScanwordData = 217,
+    CardNewMark = 218,
 
     // Storage: a database file moved aside, preferences that could not be read.
-    ErrorDatabase_MessageMovedAside = 217,
-    ErrorPreferences_Title = 218,
-    ErrorPreferences_MessageRestored = 219,
-    ErrorPreferences_MessageReset = 220,
-    ErrorPreferences_MessagePartlyReset = 221,
+    ErrorDatabase_MessageMovedAside = 219,
+    ErrorPreferences_Title = 220,
+    ErrorPreferences_MessageRestored = 221,
+    ErrorPreferences_MessageReset = 222,
+    ErrorPreferences_MessagePartlyReset = 223,
 }
