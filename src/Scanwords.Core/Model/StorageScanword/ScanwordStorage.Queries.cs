@@ -38,13 +38,26 @@ public sealed partial class ScanwordStorage
         return rows;
     }
 
-    /// <summary>One series with its aggregate, or null when it does not exist.</summary>
+    /// <summary>One series with its aggregate, or null when it does not exist; progress still waiting for the file counts.</summary>
     public SeriesRow? GetSeries(int seriesId, LNG lng)
     {
         const string sql = "SELECT r.*, temp.label, temp.cover, temp.series_id_v2, temp.id_v2 FROM scanwords temp inner join(" +
             Aggregate + " FROM scanwords WHERE series_id = @seriesId AND lng = @lng GROUP BY series_id) r " +
             "ON temp.series_id = r.series_id AND r.max_id = scanword_id WHERE lng = @lng ORDER BY series_id, scanword_id DESC";
-        return Run(conn => conn.QueryFirstOrDefault<SeriesRow>(sql, new { seriesId, lng = (int)lng }), null);
+        var series = Run(conn => conn.QueryFirstOrDefault<SeriesRow>(sql, new { seriesId, lng = (int)lng }), null);
+        if (series is not null && _pending.Count > 0)
+        {
+            // Progress still waiting for the file counts, so a scanword just solved finishes its series.
+            var percents = GetScanwords(seriesId, lng).Select(row =>
+            {
+                _pending.ApplyTo(row, lng);
+                return row.percent;
+            }).ToList();
+            series.completed = percents.Count(percent => percent == 100);
+            series.max_percent = percents.Max();
+            series.min_percent = percents.Min();
+        }
+        return series;
     }
 
     /// <summary>The scanwords of the newest series: those whose identifier lies within <paramref name="countSeries"/> of the highest.</summary>

@@ -109,6 +109,7 @@ public sealed class ScanwordStorageFailureTests : IDisposable
         var shown = db.Storage.GetScanword(101, LNG.Russian)!;
         Assert.Equal(("[[1],[2],[3]]", 60, 70L, 2), (shown.save, shown.percent, shown.solving_time, shown.count_hints_use_open_letter));
         Assert.Equal(100, db.Storage.GetScanword(102, LNG.Russian)!.percent);
+        Assert.Equal((1, 100), (db.Storage.GetSeries(1, LNG.Russian)!.completed, db.Storage.GetSeries(1, LNG.Russian)!.max_percent));
         Assert.Equal(("[[1]]", 20), OnDisk(db, 101));
 
         await clear();
