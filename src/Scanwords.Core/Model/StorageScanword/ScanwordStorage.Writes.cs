@@ -240,17 +240,24 @@ public sealed partial class ScanwordStorage
     /// <summary>Writes everything waiting on the worker's connection, waiting for the lock; holds the flush turn until done.</summary>
     private void FlushOnWorker(SynchronizationContext? main)
     {
-        while (true)
+        while (WriteWaiting(main))
         {
-            var batch = _pending.Snapshot();
-            if (batch.Count == 0)
+            if (_pending.TryEndFlush())
             {
-                if (_pending.TryEndFlush())
-                {
-                    return;
-                }
-                continue;
+                return;
             }
+        }
+        _pending.EndFlush();
+    }
+
+    /// <summary>
+    /// Writes the waiting writes on the worker's connection until none is left; the caller holds the
+    /// flush turn. False after a failure (reported; the writes stay waiting).
+    /// </summary>
+    private bool WriteWaiting(SynchronizationContext? main)
+    {
+        while (_pending.Snapshot() is { Count: > 0 } batch)
+        {
             try
             {
                 lock (_workerGate)
@@ -273,7 +280,6 @@ public sealed partial class ScanwordStorage
                     _workerConn?.Dispose();
                     _workerConn = null;
                 }
-                _pending.EndFlush();
                 if (main is null || SynchronizationContext.Current == main)
                 {
                     OnWriteFailed(e, batch);
@@ -282,9 +288,25 @@ public sealed partial class ScanwordStorage
                 {
                     main.Post(_ => OnWriteFailed(e, batch), null);
                 }
-                return;
+                return false;
             }
         }
+        return true;
+    }
+
+    /// <summary>Waits (at closing, a bounded while) for a flush under way to end, then holds the turn.</summary>
+    private bool TakeFlushTurn(TimeSpan patience)
+    {
+        var until = DateTime.UtcNow + patience;
+        while (!_pending.TryBeginFlush())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                return false;
+            }
+            Thread.Sleep(5);
+        }
+        return true;
     }
 
     /// <summary>

@@ -145,30 +145,55 @@ public sealed partial class ScanwordStorage : LoadModule
         }, 0);
     }
 
-    /// <summary>Writes what is still waiting, then closes the connections; the next operation opens them again.</summary>
+    /// <summary>
+    /// Writes what is still waiting (on the calling thread, waiting for a lock up to
+    /// <see cref="BusyTimeoutSeconds"/>, and for a write under way on the worker), then closes the
+    /// connections; the next operation opens them again. For quitting and for handing the file on.
+    /// </summary>
     public void CloseConnection()
     {
-        if (_pending.Count > 0 && _persistentDataPath.Length > 0 && _pending.TryBeginFlush())
+        if (_persistentDataPath.Length == 0 || !TakeFlushTurn(TimeSpan.FromSeconds(BusyTimeoutSeconds + 1)))
         {
-            FlushOnWorker(SynchronizationContext.Current);
+            DisposeConnections();
+            return;
         }
-        DisposeConnections();
+        try
+        {
+            WriteWaiting(SynchronizationContext.Current);
+            DisposeConnections();
+        }
+        finally
+        {
+            _pending.EndFlush();
+        }
     }
 
     /// <summary>Closes the connections and deletes the file with its journal; waiting progress goes with it.</summary>
     public void DeleteDb()
     {
-        lock (_gate)
+        // A write under way on the worker ends first, so nothing opens the file again behind this.
+        var hasTurn = TakeFlushTurn(TimeSpan.FromSeconds(BusyTimeoutSeconds + 1));
+        try
         {
-            lock (_workerGate)
+            lock (_gate)
             {
-                DisposeConnections();
-                _pending.Written(_pending.Snapshot());
-                File.Delete(DbPath);
-                foreach (var suffix in CompanionSuffixes)
+                lock (_workerGate)
                 {
-                    File.Delete(DbPath + suffix);
+                    DisposeConnections();
+                    _pending.Written(_pending.Snapshot());
+                    File.Delete(DbPath);
+                    foreach (var suffix in CompanionSuffixes)
+                    {
+                        File.Delete(DbPath + suffix);
+                    }
                 }
+            }
+        }
+        finally
+        {
+            if (hasTurn)
+            {
+                _pending.EndFlush();
             }
         }
     }
