@@ -64,8 +64,11 @@ public class StorageWindowTests
         await File.WriteAllLinesAsync(script, [.. _firstStart[..2], "wait 4", "expect-scene SeriesList"]);
         var first = await GameProcess.Run(["--data", data, "--builtin-catalogue", "--script", script]);
         Assert.True(first.ExitCode == 0, first.Error);
-        var hints = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(data, FilePreferenceStore.FileName)))!
-            [nameof(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER)]!.GetValue<int>();
+        // The last good copy holds a balance no reset gives; the live file is cut off midway.
+        const int hints = 4321;
+        var good = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(data, FilePreferenceStore.FileName)))!;
+        good[nameof(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER)] = hints;
+        await File.WriteAllTextAsync(Path.Combine(data, FilePreferenceStore.LastGoodFileName), good.ToJsonString());
         await File.WriteAllTextAsync(Path.Combine(data, FilePreferenceStore.FileName), "{\"PLAYER_COUNT_HINTS_OPEN_LETTER\": 9");
         // The whole file state damaged: the database and its write-ahead log.
         await File.WriteAllBytesAsync(Path.Combine(data, "db.db"), [.. Enumerable.Range(0, 20_000).Select(i => (byte)(i * 31 % 253))]);
@@ -95,7 +98,8 @@ public class StorageWindowTests
         Assert.Contains(string.Format(System.Globalization.CultureInfo.InvariantCulture, database, Path.GetFileName(aside)),
             await File.ReadAllTextAsync(Path.Combine(data, "second-box.txt")));
         var kept = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(data, FilePreferenceStore.FileName)))!;
-        Assert.Equal(hints, kept[nameof(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER)]!.GetValue<int>());
+        // The home screen may add a bonus to it; it never starts again from a new player's balance.
+        Assert.True(kept[nameof(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER)]!.GetValue<int>() >= hints);
         Assert.Equal(PhraseTables.Russian, kept[LocalizationService.LanguageStoreKey]!.GetValue<string>());
         Assert.Equal(Enumerable.Repeat(5L, 10), SeriesSizes(data, 1));
     }
