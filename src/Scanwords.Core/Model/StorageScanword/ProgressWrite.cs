@@ -47,12 +47,16 @@ public sealed record ProgressWrite
 
     public int Hints { get; private init; }
 
+    /// <summary>When the scanword was solved, taken at the call: a write that waits keeps the moment of solving.</summary>
+    public long CompletedAt { get; private init; }
+
     public object Parameters => new
     {
         percent = Percent,
         save = Save,
         solvingTime = SolvingTime,
         count = Hints,
+        now = CompletedAt,
         id = IdScanword,
         lng = (int)Lng,
     };
@@ -65,8 +69,9 @@ public sealed record ProgressWrite
 
     public static ProgressWrite Complete(int idScanword, LNG lng, long solvingTime) =>
         new(idScanword, lng, Column.Percent | Column.Save | Column.SolvingTime,
-            "UPDATE `scanwords` SET `percent` = 100, `save` = '[]', `solving_time` = @solvingTime WHERE `scanword_id` = @id AND lng = @lng")
-        { Percent = 100, SolvingTime = solvingTime };
+            "UPDATE `scanwords` SET `percent` = 100, `save` = '[]', `solving_time` = @solvingTime, " +
+            "`completed_at` = CASE WHEN `completed_at` > 0 THEN `completed_at` ELSE @now END WHERE `scanword_id` = @id AND lng = @lng")
+        { Percent = 100, SolvingTime = solvingTime, CompletedAt = Utils.TimeUtils.LocalUnixtime() };
 
     public static ProgressWrite Time(int idScanword, LNG lng, long solvingTime) =>
         new(idScanword, lng, Column.SolvingTime,

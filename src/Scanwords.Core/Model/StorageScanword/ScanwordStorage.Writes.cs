@@ -132,7 +132,7 @@ public sealed partial class ScanwordStorage
     public void SaveScanword(int idScanword, LNG lng, string save, int percent, long solvingTime, int count_hints_use_open_letter) =>
         ExecuteNonQuery(ProgressWrite.Progress(idScanword, lng, save, percent, solvingTime, count_hints_use_open_letter));
 
-    /// <summary>Marks a scanword solved; a solved scanword keeps no save string.</summary>
+    /// <summary>Marks a scanword solved; a solved scanword keeps no save string, and the moment of its first solving.</summary>
     public void SetScanwordComplete(int idScanword, LNG lng, long solvingTime) =>
         ExecuteNonQuery(ProgressWrite.Complete(idScanword, lng, solvingTime));
 
