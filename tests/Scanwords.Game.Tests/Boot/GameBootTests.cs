@@ -42,12 +42,14 @@ public class GameBootTests
         var data = GameProcess.NewFolder();
         using var running = DataFolderLock.TryAcquire(data);
         Assert.NotNull(running);
+        var before = Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order().ToList();
 
         var result = await GameProcess.Run(["--headless", "--data", data]);
 
         Assert.Equal(1, result.ExitCode);
         Assert.Contains("another game is running on the data folder " + data, Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
-        Assert.Equal([DataFolderLock.FileName], Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+        Assert.Contains(DataFolderLock.FileName, before);
+        Assert.Equal(before, Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
         running!.Dispose();
         using var free = DataFolderLock.TryAcquire(data);
         Assert.NotNull(free);

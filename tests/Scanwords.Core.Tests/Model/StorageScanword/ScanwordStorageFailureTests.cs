@@ -148,6 +148,8 @@ public sealed class ScanwordStorageFailureTests : IDisposable
         var stored = await db.Storage.AddScanwords(StorageFixture.Series(2, 3), LNG.Russian);
 
         Assert.False(stored);
+        // The box is posted to the caller's context, which here runs it on a thread of its own.
+        await Until(() => db.Dialog.Shown.Count > 0, "the player to be told");
         Assert.Equal(Str.Get(StrKey.ErrorDatabase_MessageFull), Assert.Single(db.Dialog.Shown).Message);
         Assert.Equal([1], db.Storage.GetNewestSeriesSizes(LNG.Russian, 10).Select(s => s.SeriesId));
         disk.Free();
