@@ -56,10 +56,17 @@ public static class GameBoot
 
         string dataFolder;
         EngineHost host;
+        DataFolderLock? folderLock;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataFolder);
             DataFolder.Prepare(dataFolder);
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+            if (folderLock is null)
+            {
+                error.WriteLine($"scanwords: another game is running on the data folder {dataFolder}; close it first, or start this one with --data DIR");
+                return 1;
+            }
             var engineOptions = new EngineOptions
             {
                 DataFolder = dataFolder,
@@ -77,6 +84,7 @@ public static class GameBoot
 
         using var log = GameLog.Open(dataFolder, options.Verbose ? error : null, error);
         DebugLog.SetWriter(log.Write);
+        using (folderLock)
         using (host)
         {
             try
