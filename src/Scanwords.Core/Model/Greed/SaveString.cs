@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -12,35 +11,22 @@ public static class SaveString
 {
     public const string Empty = "[]";
 
-    public static string Write(IReadOnlyList<DataCellQuestion> questions)
+    /// <summary>
+    /// Writes the solved questions' ids in reading order, then the listed letters' positions;
+    /// <paramref name="text"/> is reused from one save to the next.
+    /// </summary>
+    internal static string Write(SolvedQuestions solved, int questionCount, SavedPositions positions, StringBuilder text)
     {
-        var text = new StringBuilder("[[");
-        var positions = new List<DataCellAnswer>();
-        var seen = new HashSet<DataCellAnswer>(ReferenceEqualityComparer.Instance);
-        var isFirstId = true;
-        foreach (var question in questions)
-        {
-            if (question.GetIsLock())
-            {
-                if (!isFirstId)
-                    text.Append(',');
-                text.Append(question.GetId().ToString(CultureInfo.InvariantCulture));
-                isFirstId = false;
-                continue;
-            }
-            foreach (var letter in question.GetCellsAnswer())
-            {
-                if (letter.IsLock() && !IsRestoredByOtherQuestion(letter, question) && seen.Add(letter))
-                    positions.Add(letter);
-            }
-        }
+        text.Clear().Append("[[");
+        solved.AppendSolvedIds(text, questionCount);
         text.Append("],[");
-        for (var i = 0; i < positions.Count; i++)
+        var isFirst = true;
+        foreach (var letter in positions.InSaveOrder())
         {
-            if (i > 0)
+            if (!isFirst)
                 text.Append(',');
-            text.Append(positions[i].GetX().ToString(CultureInfo.InvariantCulture)).Append(',')
-                .Append(positions[i].GetY().ToString(CultureInfo.InvariantCulture));
+            text.Append(letter.GetX()).Append(',').Append(letter.GetY());
+            isFirst = false;
         }
         return text.Append("]]").ToString();
     }
@@ -61,14 +47,6 @@ public static class SaveString
         for (var i = 0; i < values.Count; i += 2)
             positions.Add((values[i], values[i + 1]));
         return (ids, positions);
-    }
-
-    private static bool IsRestoredByOtherQuestion(DataCellAnswer letter, DataCellQuestion question)
-    {
-        if (letter.GetQuestionCells().Count == 1)
-            return false;
-        var other = letter.TryGetAnoutherQuestion(question);
-        return other is not null && other.GetIsLock();
     }
 
     private static List<int> ReadIntegers(JsonElement list, string what)
