@@ -38,7 +38,7 @@ public class BootOptionsTests
     public void A_wrong_command_line_ends_with_exit_code_1_and_the_usage()
     {
         var error = new StringWriter();
-        Assert.Equal(1, GameBoot.Run(["--nope"], error));
+        Assert.Equal(1, GameBoot.Run(["--nope"], TextWriter.Null, error));
         Assert.Contains("usage: scanwords", error.ToString());
     }
 }
