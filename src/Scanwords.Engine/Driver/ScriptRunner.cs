@@ -23,6 +23,8 @@ public sealed class ScriptRunner(EngineHost host, TextWriter log)
     /// <summary>Runs every step; returns 0 when all passed, <see cref="FailedExitCode"/> after writing the failing line.</summary>
     public async Task<int> Run(IReadOnlyList<ScriptStep> steps)
     {
+        // The first step sees a laid-out screen, so its points and hit tests are those drawn.
+        await Frames.Next(WaitScope.App);
         foreach (var step in steps)
         {
             try
@@ -59,7 +61,9 @@ public sealed class ScriptRunner(EngineHost host, TextWriter log)
                 await Drag(step);
                 break;
             case ScriptStepKind.Wheel:
-                var at = step.From is { } point ? InWindow(step, point * host.Ui.ScaleFactor, "the wheel's point") : host.Backend.PixelSize / 2f;
+                var at = step.From is { } point ? InWindow(step, point * Scale, "the wheel's point") : host.Backend.PixelSize / 2f;
+                // The mouse goes there first, as a hand would put it before turning the wheel.
+                host.Inject(InputEvent.Move(at));
                 host.Inject(InputEvent.Scroll(at, (float)step.Number));
                 await Frames.Next(WaitScope.App);
                 break;
@@ -138,9 +142,8 @@ public sealed class ScriptRunner(EngineHost host, TextWriter log)
     /// <summary>A press at the first point, moved to the last over <see cref="DragFrames"/> frames, and released there.</summary>
     private async Task Drag(ScriptStep step)
     {
-        var scale = host.Ui.ScaleFactor;
-        var from = InWindow(step, step.From!.Value * scale, "the drag's start");
-        var to = InWindow(step, step.To * scale, "the drag's end");
+        var from = InWindow(step, step.From!.Value * Scale, "the drag's start");
+        var to = InWindow(step, step.To * Scale, "the drag's end");
         await Press(from, step.Modifiers, to);
     }
 
@@ -159,6 +162,9 @@ public sealed class ScriptRunner(EngineHost host, TextWriter log)
         host.Inject(InputEvent.Up(up));
         await Frames.Next(WaitScope.App);
     }
+
+    /// <summary>Window pixels per design unit for the window as it is now.</summary>
+    private float Scale => host.Ui.Scaler.ScaleFactor(host.Backend.PixelSize);
 
     private Vector2 InWindow(ScriptStep step, Vector2 at, string what)
     {
