@@ -28,4 +28,29 @@ internal static class PngPixels
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>How many pixels have exactly this colour.</summary>
+    public static int Count(string path, byte red, byte green, byte blue)
+    {
+        var image = Raylib.LoadImage(path);
+        Assert.True(image.Width > 0, $"{path} is not a readable picture");
+        try
+        {
+            var count = 0;
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R == red && c.G == green && c.B == blue)
+                        count++;
+                }
+            }
+            return count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

@@ -143,14 +143,17 @@ public sealed class ViewGreed : Node, IViewGreed
         }
     }
 
-    /// <summary>Shakes the letters of a wrong full word and marks them until one of them changes.</summary>
+    /// <summary>
+    /// Shakes the typed letters of a wrong full word and marks them until one of them changes;
+    /// its locked letters are right and stay as they are.
+    /// </summary>
     public void MarkWrongWord(DataCellQuestion question)
     {
         ClearWrongWord();
         var letters = question.GetCellsAnswer();
         for (var i = 0; i < letters.Count; i++)
         {
-            if (GetViewCell(letters[i].GetX(), letters[i].GetY()) is ViewAnswer answer)
+            if (!letters[i].IsLock() && GetViewCell(letters[i].GetX(), letters[i].GetY()) is ViewAnswer answer)
             {
                 answer.IsWrong = true;
                 _wrong.Add(answer);
