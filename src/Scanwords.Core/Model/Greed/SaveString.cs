@@ -12,23 +12,28 @@ public static class SaveString
     public const string Empty = "[]";
 
     /// <summary>
-    /// Writes the solved questions' ids in reading order, then the listed letters' positions;
-    /// <paramref name="text"/> is reused from one save to the next.
+    /// Writes the solved questions' ids in reading order, then the listed letters' positions,
+    /// straight into the new string; <paramref name="positionsText"/> is reused from one save to the next.
     /// </summary>
-    internal static string Write(SolvedQuestions solved, int questionCount, SavedPositions positions, StringBuilder text)
+    internal static string Write(SolvedQuestions solved, int questionCount, SavedPositions positions, StringBuilder positionsText)
     {
-        text.Clear().Append("[[");
-        solved.AppendSolvedIds(text, questionCount);
-        text.Append("],[");
-        var isFirst = true;
+        positionsText.Clear();
         foreach (var letter in positions.InSaveOrder())
         {
-            if (!isFirst)
-                text.Append(',');
-            text.Append(letter.GetX()).Append(',').Append(letter.GetY());
-            isFirst = false;
+            if (positionsText.Length > 0)
+                positionsText.Append(',');
+            positionsText.Append(letter.GetX()).Append(',').Append(letter.GetY());
         }
-        return text.Append("]]").ToString();
+        var length = "[[".Length + solved.SolvedIdsLength(questionCount) + "],[".Length + positionsText.Length + "]]".Length;
+        return string.Create(length, (solved, questionCount, positionsText), static (text, parts) =>
+        {
+            "[[".CopyTo(text);
+            var at = 2 + parts.solved.CopySolvedIds(text[2..], parts.questionCount);
+            "],[".CopyTo(text[at..]);
+            at += 3;
+            parts.positionsText.CopyTo(0, text[at..], parts.positionsText.Length);
+            "]]".CopyTo(text[(at + parts.positionsText.Length)..]);
+        });
     }
 
     /// <summary>Reads the two lists; any JSON array whose elements 0 and 1 are arrays of integers will do.</summary>

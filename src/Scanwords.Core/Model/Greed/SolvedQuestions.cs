@@ -41,21 +41,37 @@ internal sealed class SolvedQuestions
         Count = 0;
     }
 
-    /// <summary>Appends the indices below <paramref name="count"/> of the solved questions, in order, separated by commas.</summary>
-    public void AppendSolvedIds(System.Text.StringBuilder text, int count)
+    /// <summary>The length of the solved questions' indices below <paramref name="count"/> written in order, separated by commas.</summary>
+    public int SolvedIdsLength(int count)
     {
-        var isFirst = true;
+        var length = 0;
         for (var block = 0; block << 6 < count && block < _unsolved.Length; block++)
         {
-            var ids = _idTexts[block] ??= BlockText(block, count);
+            var ids = IdText(block, count);
+            if (ids.Length > 0)
+                length += (length > 0 ? 1 : 0) + ids.Length;
+        }
+        return length;
+    }
+
+    /// <summary>Writes those indices into <paramref name="into"/>; returns how many characters it took.</summary>
+    public int CopySolvedIds(Span<char> into, int count)
+    {
+        var at = 0;
+        for (var block = 0; block << 6 < count && block < _unsolved.Length; block++)
+        {
+            var ids = IdText(block, count);
             if (ids.Length == 0)
                 continue;
-            if (!isFirst)
-                text.Append(',');
-            text.Append(ids);
-            isFirst = false;
+            if (at > 0)
+                into[at++] = ',';
+            ids.CopyTo(into[at..]);
+            at += ids.Length;
         }
+        return at;
     }
+
+    private string IdText(int block, int count) => _idTexts[block] ??= BlockText(block, count);
 
     /// <summary>The lowest index in [from, to) of an unsolved question; −1 if none.</summary>
     public int FirstUnsolved(int from, int to)
