@@ -1,6 +1,7 @@
 using Scanwords.Boot;
 using Scanwords.Composition;
 using Scanwords.Engine;
+using Scanwords.Engine.Platform;
 using Scanwords.Engine.Scenes;
 using Scanwords.Engine.Ui;
 using Scanwords.Model;
@@ -20,14 +21,14 @@ public sealed class HomeHost : IAsyncDisposable
 {
     public const string GreedStandIn = "Greed";
 
-    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds)
+    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds, BuildSettings? build)
     {
         DataFolder = dataFolder;
         Services.Clear();
         Analitycs.Reset();
         CrashLogs.SetSink(null);
         TimeUtils.SetClock(null);
-        Host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = dataFolder });
+        Host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = dataFolder, Build = build ?? new BuildSettings(false, InstallMode.Unknown) });
         GameRoot.RegisterServices(Host, options);
         HomeComposition.RegisterScenes(Host.Scenes, minLoadSeconds);
         if (!Host.Scenes.IsRegistered(GreedStandIn))
@@ -44,19 +45,20 @@ public sealed class HomeHost : IAsyncDisposable
 
     /// <summary>Starts the game at its loading scene.</summary>
     /// <param name="generatedCatalogue">Serve generated grids, as the game does, instead of the quick hand-made set.</param>
-    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false)
+    /// <param name="build">The facts of the build; by default a release build of unknown origin.</param>
+    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false, BuildSettings? build = null)
     {
         var options = new BootOptions { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
-        var home = new HomeHost(dataFolder, options, minLoadSeconds);
+        var home = new HomeHost(dataFolder, options, minLoadSeconds, build);
         home.Host.Scenes.Load(GameRoot.FirstScene);
         home.Host.Step();
         return home;
     }
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
-    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null)
+    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, BuildSettings? build = null)
     {
-        var home = Start(NewDataFolder(), server);
+        var home = Start(NewDataFolder(), server, build: build);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
         home.Host.Step();

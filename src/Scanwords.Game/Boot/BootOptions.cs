@@ -15,6 +15,9 @@ public sealed record BootOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Log lines (start-up modules, covers, remote values) are echoed on the console as well as kept in the log file.</summary>
+    public bool Verbose { get; init; }
+
     public string? Script { get; init; }
 
     public string? ScreenshotPath { get; init; }
@@ -30,7 +33,7 @@ public sealed record BootOptions
 
     public const string Usage =
         "usage: scanwords [--data DIR] [--server URL] [--builtin-catalogue] [--headless] [--script FILE]\n" +
-        "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG] [--help]";
+        "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG] [--verbose] [--help]";
 
     /// <summary>What <c>--help</c> prints: the usage, the options and the steps of a script.</summary>
     public const string Help = Usage + """
@@ -44,6 +47,7 @@ public sealed record BootOptions
           --script FILE          play the steps of FILE, exit 0 when all pass, 2 at the first that fails
           --screenshot PATH      draw N frames (--frames, default 1), save them as PNG and exit
           --debug-greed T LOG    show grid template T and replay the filler's LOG on it
+          --verbose              print the start-up lines (they always go to scanwords.log)
           --help                 this text
 
         Script steps, one a line ("#" starts a comment; points in design units, as in dump):
@@ -90,6 +94,9 @@ public sealed record BootOptions
                     break;
                 case "--headless":
                     options = options with { Headless = true };
+                    break;
+                case "--verbose":
+                    options = options with { Verbose = true };
                     break;
                 case "--builtin-catalogue":
                     options = options with { BuiltInCatalogue = true };

@@ -7,6 +7,7 @@ using Scanwords.Engine.Driver;
 using Scanwords.Engine.Platform;
 using Scanwords.Engine.Text;
 using Scanwords.Model.Settings;
+using Scanwords.Model.Utils;
 
 namespace Scanwords.Boot;
 
@@ -79,6 +80,8 @@ public static class GameBoot
             return 1;
         }
 
+        using var log = GameLog.Open(dataFolder, options.Verbose ? error : null, error);
+        DebugLog.SetWriter(log.Write);
         using (host)
         {
             try
@@ -101,6 +104,10 @@ public static class GameBoot
                 TryWrite(report, e.ToString());
                 error.WriteLine($"scanwords: stopped by an unexpected failure: {e.Message} (details in {report})");
                 return 1;
+            }
+            finally
+            {
+                DebugLog.SetWriter(null);
             }
         }
     }

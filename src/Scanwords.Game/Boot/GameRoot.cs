@@ -37,7 +37,8 @@ public static class GameRoot
     {
         Services.Register(host);
         Services.Register(options);
-        Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild));
+        Services.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild,
+            host.Platform.InstallMode == Scanwords.Engine.Platform.InstallMode.Store));
         // Read at start, so a preference file that cannot be read stops the game with one clear line.
         if (!Services.TryGet<IPreferenceStore>(out _))
             Services.Register<IPreferenceStore>(new FilePreferenceStore(host.Platform.DataFolder));

@@ -72,7 +72,7 @@ public static class HomeComposition
         [
             CrashReporter.GetInstance(),
             new LoadAnalitycs(),
-            new ServerConnection(options.Server, environment.DataFolder, environment.IsDevelopmentBuild, options.BuiltInCatalogue),
+            new ServerConnection(options.Server, environment.DataFolder, environment.IsDevelopmentBuild, options.BuiltInCatalogue, environment.IsStoreInstall),
             new RegistrSession(),
             new SessionSettings(),
             new FirstRun(),

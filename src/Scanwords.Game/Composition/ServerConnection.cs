@@ -21,13 +21,16 @@ public sealed class ServerConnection : LoadModule
     private readonly string _dataFolder;
     private readonly bool _isDevelopmentBuild;
     private readonly bool _builtInCatalogue;
+    private readonly bool _isStoreInstall;
 
-    public ServerConnection(Uri? server, string dataFolder, bool isDevelopmentBuild, bool builtInCatalogue = false)
+    /// <param name="isStoreInstall">the copy came from a store: its statistics count and it asks for the store's catalogue</param>
+    public ServerConnection(Uri? server, string dataFolder, bool isDevelopmentBuild, bool builtInCatalogue = false, bool isStoreInstall = false)
     {
         _server = server;
         _dataFolder = dataFolder;
         _isDevelopmentBuild = isDevelopmentBuild;
         _builtInCatalogue = builtInCatalogue;
+        _isStoreInstall = isStoreInstall;
         LoadTextModule = StrKey.LoadTextPlatformServices;
     }
 
@@ -66,14 +69,14 @@ public sealed class ServerConnection : LoadModule
 
     private void Use(ServerEndpoints endpoints)
     {
-        var settings = ServerAddresses.ToApiSettings(endpoints, _isDevelopmentBuild);
+        var settings = ServerAddresses.ToApiSettings(endpoints, _isDevelopmentBuild, _isStoreInstall);
         if (Services.TryGet<ApiSettings>(out var current) && current == settings)
         {
             return;
         }
         Services.Register(settings);
         // Puzzle statistics go to the statistics server of the same set.
-        Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), StatisticSettings.BuildNumber, settings.IsStoreInstall));
+        Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), CurrentBundleVersion.bundleVersionCode, settings.IsStoreInstall));
         // Clients made for other addresses are made again for these.
         Services.Unregister<ApiScanwordsClient>();
         Services.Unregister<RemoteConfigSource>();

@@ -622,6 +622,5 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         return TutorialType.ButtonHintEasy;
     }
 
-    private static string LoadErrorText() =>
-        LocalizationService.GetInstance().GetTranslation("ErrorLoadScanwordData") ?? "The scanword could not be opened.";
+    private static string LoadErrorText() => Str.Get(StrKey.ErrorLoadScanwordData) ?? "";
 }

@@ -1,4 +1,4 @@
-using System.Text.Json.Nodes;
+using System.Data.Common;
 using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
@@ -158,7 +158,7 @@ public sealed class PresenterSceneSeriesList
     /// <summary>The get-it-now control: downloads at once when allowed or when the wait ended over 10 seconds ago.</summary>
     public void OnTapGetSeriesNow()
     {
-        if (IsCanGetSeriesNow() || TimeUtils.GetSecondsLeft(SeriesLastUpdateLocal(Lng), OptionsNamesInt.SERIES_PERIOD_UPDATE) + 10 < 0)
+        if (IsCanGetSeriesNow() || IsWaitOver(Lng))
         {
             GetSeriesNow();
         }
@@ -175,7 +175,7 @@ public sealed class PresenterSceneSeriesList
         var previous = _filter;
         var (filter, _) = SeriesListRows.FilterOf(field);
         _filter = filter;
-        var rows = Rows.Filtered(field);
+        var rows = Rows.Filtered(field, IsCombined);
         if (rows is null)
         {
             _overlayMessageSB.Show();
@@ -261,6 +261,12 @@ public sealed class PresenterSceneSeriesList
 
     private void OnGetTimeServerGetScanwordsNow(ApiResponse response, TaskCompletionSource<bool> delivery)
     {
+        if (response.message == ApiScanwordsClient.MessageAborted)
+        {
+            // The screen closed or a newer pick-up took over.
+            delivery.TrySetResult(false);
+            return;
+        }
         if (response.isError)
         {
             _view.SetStateNeedInet(true);
@@ -294,14 +300,24 @@ public sealed class PresenterSceneSeriesList
         }
         catch (Exception failure)
         {
+            // Whatever went wrong, the cell leaves "Downloading…" and offers the retry.
+            _view.SetStateNeedInet(true);
             delivery.TrySetException(failure);
             throw;
         }
     }
 
-    /// <summary>Stores a delivered series; false when the answer brought nothing or the wait is not over.</summary>
+    /// <summary>
+    /// Stores a delivered series; false when the answer brought nothing readable, the rows were not
+    /// stored, or the wait is not over. Every failure of a requested delivery ends on the
+    /// connection message, whose tap tries again.
+    /// </summary>
     public async Task<bool> OnGetScanwords(ApiResponse response, LNG lng, bool isIgnoreTimeLeft)
     {
+        if (response.message == ApiScanwordsClient.MessageAborted)
+        {
+            return false;
+        }
         var onThisScene = _navigator.ActiveSceneName == SceneName;
         if (response.isError)
         {
@@ -315,30 +331,55 @@ public sealed class PresenterSceneSeriesList
             }
             return false;
         }
-        if (TimeUtils.GetSecondsLeft(SeriesLastUpdateLocal(lng), OptionsNamesInt.SERIES_PERIOD_UPDATE) + 10 >= 0 && !IsCanGetSeriesNow())
+        if (!IsWaitOver(lng) && !IsCanGetSeriesNow())
         {
             StartCountdown();
             return false;
         }
-        if (response.body is not JsonArray)
+        var rows = ReadDelivery(response);
+        if (rows.Count == 0 || !await StoreDelivery(rows, lng))
         {
             if (onThisScene)
             {
-                _view.SetStateNeedInet(false);
+                _view.SetStateNeedInet(true);
             }
             return false;
         }
-        var rows = ScanwordConverter.GetScanwordList(response.body);
-        if (rows.Count == 0)
-        {
-            _view.SetStateNeedInet(false);
-            return false;
-        }
-        await _storage.AddScanwords(rows, lng);
         SeriesUpdater.UpdateSeriesLastUpdate(response, lng, isReset: true);
         SeriesUpdater.CacheCovers(rows.Count / ScanwordsListRows.ScanwordsInSeries, lng);
         SetDataSeriesList();
         return true;
+    }
+
+    /// <summary>The scanword rows of a series answer; none when it is not a list of readable scanwords.</summary>
+    private static List<ScanwordRow> ReadDelivery(ApiResponse response)
+    {
+        try
+        {
+            return ScanwordConverter.GetScanwordList(response.body);
+        }
+        catch (FormatException e)
+        {
+            DebugLog.Log("series answer not readable: " + e.Message);
+            return [];
+        }
+    }
+
+    /// <summary>Inserts the rows on the worker; true only when the delivered series is in the database afterwards.</summary>
+    private async Task<bool> StoreDelivery(List<ScanwordRow> rows, LNG lng)
+    {
+        try
+        {
+            await _storage.AddScanwords(rows, lng);
+        }
+        catch (DbException e)
+        {
+            // The database layer logged and reported it; the delivery clock stays where it was.
+            DebugLog.Log("series delivery not stored: " + e.Message);
+            return false;
+        }
+        var newest = rows.Max(row => row.series_id);
+        return _storage.GetSeries(newest, lng) is not null;
     }
 
     private void InitList()
@@ -385,6 +426,13 @@ public sealed class PresenterSceneSeriesList
             _secondsLeft = SecondsLeftNow();
         }
     }
+
+    /// <summary>
+    /// The wait for the next series is over: the countdown reads zero. A pick-up offered then is
+    /// taken at once, so "Collect" never shows while a tap on it would be refused.
+    /// </summary>
+    private static bool IsWaitOver(LNG lng) =>
+        TimeUtils.GetSecondsLeft(SeriesLastUpdateLocal(lng), OptionsNamesInt.SERIES_PERIOD_UPDATE) <= 0;
 
     private static long SecondsLeftNow() =>
         TimeUtils.GetSecondsLeft(SeriesLastUpdateLocal(Lng), OptionsNamesInt.SERIES_PERIOD_UPDATE);

@@ -9,7 +9,7 @@ public class BootOptionsTests
     {
         var options = BootOptions.Parse([
             "--data", "/tmp/d", "--server", "http://127.0.0.1:5000/", "--headless", "--script", "s.txt",
-            "--screenshot", "a.png", "--frames", "7", "--debug-greed", "t.json", "log.txt",
+            "--screenshot", "a.png", "--frames", "7", "--debug-greed", "t.json", "log.txt", "--verbose",
         ]);
         Assert.Equal("/tmp/d", options.DataFolder);
         Assert.Equal(new Uri("http://127.0.0.1:5000/"), options.Server);
@@ -18,6 +18,8 @@ public class BootOptionsTests
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal(7, options.ScreenshotFrames);
         Assert.Equal(("t.json", "log.txt"), options.DebugGreed);
+        Assert.True(options.Verbose);
+        Assert.False(BootOptions.Parse([]).Verbose);
     }
 
     [Theory]

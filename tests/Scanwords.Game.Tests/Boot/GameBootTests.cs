@@ -81,4 +81,27 @@ public class GameBootTests
 #endif
         Assert.Equal(Scanwords.Engine.Platform.InstallMode.DeveloperBuild, settings.InstallMode);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_start_up_lines_go_to_the_log_file_and_to_the_console_only_when_verbose(bool verbose)
+    {
+        var data = GameProcess.NewFolder();
+        var script = Path.Combine(data, "start.script");
+        // The first modules run in the frames after the choice; the window test sees the whole start.
+        File.WriteAllText(script, "tap-name ChooseButton#Russian\ntap-name ChooseLangConfirm\nframes 3\n");
+        File.WriteAllText(Path.Combine(data, GameLog.FileName), "the run before");
+        string[] args = ["--headless", "--data", data, "--builtin-catalogue", "--script", script];
+
+        var result = await GameProcess.Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var logged = File.ReadAllLines(Path.Combine(data, GameLog.FileName)).Where(line => line.Contains(" load ", StringComparison.Ordinal)).ToList();
+        Assert.Contains(logged, line => line.EndsWith(" load start: CrashReporter", StringComparison.Ordinal));
+        Assert.Contains(logged, line => line.EndsWith(" load end: CrashReporter", StringComparison.Ordinal));
+        var printed = (result.Output + result.Error).Split('\n').Count(line => line.StartsWith("load ", StringComparison.Ordinal));
+        Assert.Equal(verbose ? logged.Count : 0, printed);
+        Assert.Equal("the run before", File.ReadAllText(Path.Combine(data, GameLog.PreviousFileName)));
+    }
 }

@@ -142,7 +142,8 @@ public sealed class PresenterSceneSeriesListTests : IAsyncLifetime
     public async Task An_empty_filter_shows_its_message_and_keeps_the_rows_and_the_filter()
     {
         await _catalogue.AddSeries([1, 2]);
-        _catalogue.SetPercent(2, 0, 100);
+        // Opened, not a letter in yet: neither started nor solved.
+        _catalogue.SetPercent(2, 0, 0);
         var presenter = NewPresenter();
         presenter.Open();
         var before = _view.GetData();

@@ -220,4 +220,6 @@ public enum StrKey
     SettingsCombineSeriesScanWords = 214,
     WinBoxContinue = 215,
     WinBoxSeriesTitle = 216,
+    ErrorLoadScanwordData = 217,
+    CardNewMark = 218,
 }

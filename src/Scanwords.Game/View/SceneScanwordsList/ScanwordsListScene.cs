@@ -11,10 +11,14 @@ using Scanwords.View.Ui.Home;
 
 namespace Scanwords.View.SceneScanwordsList;
 
-/// <summary>The scene "ScanwordsList": the scanwords of the chosen series under its head.</summary>
+/// <summary>
+/// The scene "ScanwordsList": a header with the back button and the title, then the list of the
+/// chosen series' scanwords under its head.
+/// </summary>
 public sealed class ScanwordsListScene : Scene
 {
     public const float HeaderHeight = 150;
+    public const string BackButtonName = "BackButton";
 
     private CoverImages? _covers;
 
@@ -30,6 +34,10 @@ public sealed class ScanwordsListScene : Scene
         header.Size = new System.Numerics.Vector2(0, HeaderHeight);
         var title = header.Add(new Label(Str.Get(StrKey.ScanwordListTitle) ?? "", "HeaderTitle") { FontSize = 64, Color = Color.White, Align = TextAlign.Center });
         title.Fill();
+        // Back as the Escape key goes: the screen's own handler first, then the previous scene.
+        var back = header.Add(new Button(null, BackButtonName, HomeIcons.Get(HomeIcons.ChevronLeft)) { PreserveAspect = true });
+        back.Place(Anchor.MiddleLeft, 16, 0, 120, 120);
+        back.Clicked += () => BackStack.GetInstance().OnBackKey();
         _covers = new CoverImages(Host);
         List = Root.Add(new ScanwordsListController(_covers));
         List.Stretch(new Insets(0, HeaderHeight + 10, 0, 0));

@@ -51,8 +51,8 @@ public sealed class SeriesListScene : Scene
 
         _covers = new CoverImages(Host);
         List = Root.Add(new SeriesListController(PresenterSceneSeriesList.IsCombined, _covers));
-        List.Stretch(new Insets(0, HeaderHeight + FilterBarHeight + 10, 0, 0));
         ApplyBarExperiment();
+        LayoutList();
         _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
 
         Presenter = new PresenterSceneSeriesList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), List,
@@ -122,9 +122,11 @@ public sealed class SeriesListScene : Scene
         if (PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS) == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
         {
             Filters.Visible = false;
-            List.Stretch(new Insets(0, HeaderHeight + 10, 0, 0));
         }
     }
+
+    /// <summary>The list area: everything below the header and the filter bar when it is shown.</summary>
+    private void LayoutList() => List.Stretch(new Insets(0, HeaderHeight + (Filters.Visible ? FilterBarHeight : 0) + 10, 0, 0));
 
     private static IBackNavigator BackStackNavigator() =>
         Model.Services.TryGet<IBackNavigator>(out var navigator) ? navigator : IBackNavigator.None;
