@@ -1,4 +1,6 @@
 using System.Globalization;
+using Scanwords.Model.Shop;
+using Scanwords.View.Ads;
 
 namespace Scanwords.Boot;
 
@@ -28,12 +30,23 @@ public sealed record BootOptions
     /// <summary>Grid template and log of the grid debugging run (taken by the game screen).</summary>
     public (string Template, string Log)? DebugGreed { get; init; }
 
+    /// <summary>How the house ads fill: every kind, or some kinds failing to load or to show.</summary>
+    public AdFillOptions Ads { get; init; } = AdFillOptions.Default;
+
+    /// <summary>A failure the local store produces.</summary>
+    public StoreFaults Store { get; init; }
+
+    /// <summary>The link that opened the game (a campaign link with utm parameters).</summary>
+    public string? Link { get; init; }
+
     /// <summary>Print <see cref="Help"/> and do nothing else.</summary>
     public bool ShowHelp { get; init; }
 
     public const string Usage =
         "usage: scanwords [--data DIR] [--server URL] [--builtin-catalogue] [--headless] [--script FILE]\n" +
-        "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG] [--verbose] [--help]";
+        "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG] [--verbose]\n" +
+        "                 [--ads fill|no-fill|fail-show|KIND=FILL,...] [--store ok|unavailable|decline] [--link URL]\n" +
+        "                 [--help]";
 
     /// <summary>What <c>--help</c> prints: the usage, the options and the steps of a script.</summary>
     public const string Help = Usage + """
@@ -48,6 +61,10 @@ public sealed record BootOptions
           --screenshot PATH      draw N frames (--frames, default 1), save them as PNG and exit
           --debug-greed T LOG    show grid template T and replay the filler's LOG on it
           --verbose              print the start-up lines (they always go to scanwords.log)
+          --ads FILL             house ads: fill, no-fill, fail-show, or per kind
+                                 (rewarded=no-fill,interstitial=fail-show)
+          --store FAULT          local store: ok, unavailable (does not start), decline (every payment)
+          --link URL             the campaign link that opened the game
           --help                 this text
 
         Script steps, one a line ("#" starts a comment; points in design units, as in dump):
@@ -118,6 +135,32 @@ public sealed record BootOptions
                     var template = Value(args, ref i);
                     var log = Value(args, ref i);
                     options = options with { DebugGreed = (template, log) };
+                    break;
+                case "--ads":
+                    var fill = Value(args, ref i);
+                    try
+                    {
+                        options = options with { Ads = AdFillOptions.Parse(fill) };
+                    }
+                    catch (FormatException e)
+                    {
+                        throw new BootOptionsException("--ads: " + e.Message);
+                    }
+                    break;
+                case "--store":
+                    options = options with
+                    {
+                        Store = Value(args, ref i) switch
+                        {
+                            "ok" => StoreFaults.None,
+                            "unavailable" => StoreFaults.Unavailable,
+                            "decline" => StoreFaults.Decline,
+                            var other => throw new BootOptionsException($"--store takes ok, unavailable or decline, not \"{other}\""),
+                        },
+                    };
+                    break;
+                case "--link":
+                    options = options with { Link = Value(args, ref i) };
                     break;
                 default:
                     throw new BootOptionsException($"unknown argument \"{arg}\"");

@@ -28,6 +28,8 @@ public static class GameRoot
     {
         // Start-up and home screens.
         HomeComposition.RegisterScenes(scenes);
+        // the shop
+        RewardsComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         scenes.Register(PresenterSceneGreedDebug.SceneName, () => new PresenterSceneGreedDebug());
@@ -44,5 +46,7 @@ public static class GameRoot
             Services.Register<IPreferenceStore>(new FilePreferenceStore(host.Platform.DataFolder));
         // Telemetry, navigation and the templates of the start-up and home screens.
         HomeComposition.RegisterServices(host, options);
+        // The house ads and the local store in place of the platform's.
+        RewardsComposition.RegisterServices(host, options);
     }
 }

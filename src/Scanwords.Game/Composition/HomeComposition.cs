@@ -85,7 +85,10 @@ public static class HomeComposition
             new BackStack(),
             new FirstSeriesDownloader(),
             new AudioManager(host.Audio, () => host.Clock.Time),
+            RewardsComposition.ServicesModule(),
+            RewardsComposition.AdModule(options),
             new DeltaServerGetter(),
+            RewardsComposition.PurchaserModule(),
             new LoadHome(),
         ];
     }

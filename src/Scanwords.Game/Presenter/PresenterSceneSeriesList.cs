@@ -3,6 +3,7 @@ using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
+using Scanwords.Model.Shop;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Utils;
@@ -28,6 +29,7 @@ public sealed class PresenterSceneSeriesList
     private readonly IMessageOverlay _overlayMessageSB;
     private readonly Func<double, CancellationToken, Task> _waitSeconds;
     private readonly OnGoBackScene _backHandler;
+    private readonly IDailyBonusBox? _dailyBonus;
     private CancellationTokenSource? _updateTimerTask;
     private CancellationTokenSource? _getSeriesNowDelay;
     private ApiRequest? _requestGetServerTime;
@@ -38,9 +40,12 @@ public sealed class PresenterSceneSeriesList
     private bool _isPagingOver;
 
     /// <param name="waitSeconds">A wait on the frame clock, which stops while the app is paused.</param>
+    /// <param name="dailyBonus">The daily bonus box, offered when the server's clock answers.</param>
     public PresenterSceneSeriesList(ScanwordStorage storage, SessionSettings sessionSettings, ISeriesListView view,
-        IBackNavigator navigator, IMessageOverlay overlayMessageSB, Func<double, CancellationToken, Task> waitSeconds)
+        IBackNavigator navigator, IMessageOverlay overlayMessageSB, Func<double, CancellationToken, Task> waitSeconds,
+        IDailyBonusBox? dailyBonus = null)
     {
+        _dailyBonus = dailyBonus;
         _storage = storage;
         _sessionSettings = sessionSettings;
         _view = view;
@@ -213,8 +218,16 @@ public sealed class PresenterSceneSeriesList
         }
     }
 
-    /// <summary>The back key: an open message box takes it first.</summary>
-    public bool OnEventBackStack() => false;
+    /// <summary>The back key: an open box takes it first.</summary>
+    public bool OnEventBackStack()
+    {
+        if (_dailyBonus is { IsActive: true })
+        {
+            _dailyBonus.Hide();
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>(Re)starts the countdown to the next series, stopping a running one.</summary>
     public void StartCountdown()
@@ -454,6 +467,7 @@ public sealed class PresenterSceneSeriesList
         {
             return;
         }
+        TryShowDailyBonus(response);
         SeriesUpdater.UpdateSeriesLastUpdateLocal(response, Lng);
         if (!LastDelivery.IsCompleted)
         {
@@ -461,6 +475,43 @@ public sealed class PresenterSceneSeriesList
             return;
         }
         StartCountdown();
+    }
+
+    /// <summary>
+    /// The daily bonus, once the server's clock answered: granted when a new server day began;
+    /// without an answer, the offline box once a run when a day has passed on the device. A
+    /// first session shows none until a scanword is solved or the daily reminder hour has passed.
+    /// </summary>
+    private void TryShowDailyBonus(ApiResponse response)
+    {
+        if (_dailyBonus is null)
+        {
+            return;
+        }
+        if (_sessionSettings.IsFirstSession && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0 && !IsShowedDailyPush())
+        {
+            return;
+        }
+        if (!response.isError)
+        {
+            if (_dailyBonus.IsCanShow(response))
+            {
+                _dailyBonus.ShowOnline(response);
+            }
+        }
+        else if (DailyBonus.OfflineDayCount() >= 1 && !_sessionSettings.isShowedDailyBonus)
+        {
+            _dailyBonus.ShowOffline();
+            _sessionSettings.isShowedDailyBonus = true;
+        }
+    }
+
+    /// <summary>The first session has reached a later day past the daily reminder's hour.</summary>
+    private bool IsShowedDailyPush()
+    {
+        var now = DateTimeOffset.FromUnixTimeSeconds(TimeUtils.LocalUnixtime()).ToLocalTime();
+        return now.Date > _sessionSettings.DataFirstSession.Date &&
+            Model.RemoteConfig.RemoteConfig.LongValue(Model.RemoteConfig.LongKey.hour_push_daily) < now.Hour;
     }
 
     private static void MovePendingHints()

@@ -1,4 +1,6 @@
 using Scanwords.Boot;
+using Scanwords.Model.Shop;
+using Scanwords.View.Ads;
 
 namespace Scanwords.Game.Tests.Boot;
 
@@ -23,7 +25,24 @@ public class BootOptionsTests
     }
 
     [Theory]
+    [InlineData("no-fill", AdFill.NoFill, AdFill.NoFill, AdFill.NoFill)]
+    [InlineData("rewarded=no-fill,interstitial=fail-show", AdFill.FailShow, AdFill.Fill, AdFill.NoFill)]
+    [InlineData("fail-show,banner=fill", AdFill.FailShow, AdFill.Fill, AdFill.FailShow)]
+    public void The_house_ads_can_be_told_to_fail(string fill, AdFill interstitial, AdFill banner, AdFill rewarded) =>
+        Assert.Equal(new AdFillOptions(interstitial, banner, rewarded), BootOptions.Parse(["--ads", fill]).Ads);
+
+    [Theory]
+    [InlineData("ok", StoreFaults.None)]
+    [InlineData("unavailable", StoreFaults.Unavailable)]
+    [InlineData("decline", StoreFaults.Decline)]
+    public void The_local_store_can_be_told_to_fail(string mode, StoreFaults faults) =>
+        Assert.Equal(faults, BootOptions.Parse(["--store", mode]).Store);
+
+    [Theory]
     [InlineData("--frames 0 --screenshot a.png", "--frames")]
+    [InlineData("--ads never", "--ads: \"never\" is not a fill")]
+    [InlineData("--ads video=no-fill", "--ads: no ad kind \"video\"")]
+    [InlineData("--store broke", "--store takes ok, unavailable or decline")]
     [InlineData("--screenshot a.png --frames many", "--frames")]
     [InlineData("--frames 3", "--screenshot")]
     [InlineData("--data", "--data needs a value")]

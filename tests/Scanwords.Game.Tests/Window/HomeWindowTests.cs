@@ -57,6 +57,8 @@ public class HomeWindowTests
         await File.WriteAllLinesAsync(secondRun,
         [
             "expect-scene SeriesList",
+            // A later session than the first: the daily bonus comes first.
+            "tap-name DailyBonusCollect",
             "wait 1",
             Shot("series-list.png"),
             "tap-name FilterButton#started",

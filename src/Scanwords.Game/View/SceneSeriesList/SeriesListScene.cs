@@ -10,6 +10,7 @@ using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.Sounds;
+using Scanwords.View.Ui.DailyBonus;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
 using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
@@ -30,6 +31,8 @@ public sealed class SeriesListScene : Scene
     public SeriesListController List { get; private set; } = null!;
 
     public FilterBarView Filters { get; private set; } = null!;
+
+    public OverlayDailyBonus DailyBonus { get; private set; } = null!;
 
     protected override Task OnOpen()
     {
@@ -54,9 +57,12 @@ public sealed class SeriesListScene : Scene
         ApplyBarExperiment();
         LayoutList();
         _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
+        DailyBonus = Root.Add(new OverlayDailyBonus(
+            Root.Add(new OverlayMessage("OverlayMessageDailyReminders")),
+            Root.Add(new OverlayMessage("OverlayMessageDailyNote", withButton1: false))));
 
         Presenter = new PresenterSceneSeriesList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), List,
-            BackStackNavigator(), new MessageOverlayAdapter(_overlayMessageSB), WaitSeconds);
+            BackStackNavigator(), new MessageOverlayAdapter(_overlayMessageSB), WaitSeconds, DailyBonus);
         List.listenerSeriesListController = view =>
         {
             if (view.GetData() is { } row)
