@@ -24,4 +24,18 @@ public class DeskKeysScriptTests
         // The wrong word's letters are drawn on red (GreedColors.WrongFill), three of them and the cursor's.
         Assert.InRange(PngPixels.Count(Path.Combine(shots, "desk-keys-wrong.png"), 0xFF, 0xD6, 0xD6), 3 * 60 * 60, 540 * 960);
     }
+
+    [WindowFact]
+    public async Task An_english_scanword_is_played_to_the_end_from_the_russian_keys_with_enter_arrows_and_delete()
+    {
+        var folder = GameProcess.NewFolder();
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "desk-keys-english.script");
+
+        var result = await GameProcess.Run(["--data", Path.Combine(folder, "data"), "--builtin-catalogue", "--script", script],
+            workingDirectory: folder);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var (_, _, colours) = PngPixels.Read(Path.Combine(folder, "screenshots", "desk-keys-english-open.png"));
+        Assert.True(colours > 20, $"the opening screenshot has only {colours} colour(s)");
+    }
 }
