@@ -10,7 +10,7 @@ public class DeskKeysScriptTests
         var folder = GameProcess.NewFolder();
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "desk-keys.script");
 
-        var result = await GameProcess.Run(["--data", Path.Combine(folder, "data"), "--builtin-catalogue", "--script", script],
+        var result = await GameProcess.Run(["--data", folder, "--builtin-catalogue", "--script", script],
             workingDirectory: folder);
 
         Assert.True(result.ExitCode == 0, result.Error);
@@ -31,7 +31,7 @@ public class DeskKeysScriptTests
         var folder = GameProcess.NewFolder();
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "desk-keys-english.script");
 
-        var result = await GameProcess.Run(["--data", Path.Combine(folder, "data"), "--builtin-catalogue", "--script", script],
+        var result = await GameProcess.Run(["--data", folder, "--builtin-catalogue", "--script", script],
             workingDirectory: folder);
 
         Assert.True(result.ExitCode == 0, result.Error);
