@@ -21,7 +21,7 @@ public static class GameBoot
     /// <summary>Replaces the text face (for systems that keep DejaVu elsewhere).</summary>
     public const string FontVariable = "SCANWORDS_FONT";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         BootOptions options;
         try
@@ -33,6 +33,11 @@ public static class GameBoot
             error.WriteLine($"scanwords: {e.Message}");
             error.WriteLine(BootOptions.Usage);
             return 1;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(BootOptions.Help);
+            return 0;
         }
 
         List<ScriptStep>? script = null;
