@@ -9,6 +9,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Scanwords.Authoring.Catalogue;
+using Scanwords.Authoring.Series;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Server.BugReports;
 using Scanwords.Server.Catalogue;
@@ -35,14 +36,14 @@ public sealed class ScanwordServer : IAsyncDisposable
 
     private readonly List<WebApplication> _servers;
     private readonly ServerDatabase _database;
-    private readonly BackgroundWork _background;
+    private readonly SeriesAhead? _ahead;
     private int _stopped;
 
-    private ScanwordServer(List<WebApplication> servers, ServerDatabase database, BackgroundWork background, ServerEndpoints endpoints)
+    private ScanwordServer(List<WebApplication> servers, ServerDatabase database, SeriesAhead? ahead, ServerEndpoints endpoints)
     {
         _servers = servers;
         _database = database;
-        _background = background;
+        _ahead = ahead;
         Endpoints = endpoints;
     }
 
@@ -57,7 +58,7 @@ public sealed class ScanwordServer : IAsyncDisposable
     {
         Directory.CreateDirectory(options.DataFolder);
         BugReportApi.ClearIncoming(options.DataFolder);
-        var shared = new Shared(options, new ServerDatabase(options.DataFolder), new SeriesCatalogue(options.Source ?? new BuiltInSeriesSource()));
+        var shared = new Shared(options, new ServerDatabase(options.DataFolder, isRequired: options.RequireStatisticsDatabase), new SeriesCatalogue(options.Source ?? new BuiltInSeriesSource()));
         var servers = new List<WebApplication>();
         try
         {
@@ -71,12 +72,15 @@ public sealed class ScanwordServer : IAsyncDisposable
                 ports[role] = BoundPort(server);
             }
             shared.Endpoints = EndpointsOf(ports);
-            return new ScanwordServer(servers, shared.Database, shared.Background, shared.Endpoints);
+            return new ScanwordServer(servers, shared.Database, shared.Ahead, shared.Endpoints);
         }
         catch
         {
             await StopAllAsync(servers);
-            await shared.Background.StopAsync();
+            if (shared.Ahead is { } ahead)
+            {
+                await ahead.StopAsync();
+            }
             shared.Database.Dispose();
             throw;
         }
@@ -90,7 +94,10 @@ public sealed class ScanwordServer : IAsyncDisposable
             return;
         }
         await StopAllAsync(_servers);
-        await _background.StopAsync();
+        if (_ahead is not null)
+        {
+            await _ahead.StopAsync();
+        }
         _database.Dispose();
     }
 
@@ -129,7 +136,10 @@ public sealed class ScanwordServer : IAsyncDisposable
         builder.Services.AddSingleton(shared.Database);
         builder.Services.AddSingleton(shared.Catalogue);
         builder.Services.AddSingleton(shared.Catalogue.Source);
-        builder.Services.AddSingleton(shared.Background);
+        if (shared.Ahead is { } ahead)
+        {
+            builder.Services.AddSingleton(ahead);
+        }
         builder.Services.AddSingleton(services =>
         {
             var document = new RemoteConfigDocument(shared.Options.DataFolder, services.GetRequiredService<ILogger<RemoteConfigDocument>>());
@@ -214,11 +224,15 @@ public sealed class ScanwordServer : IAsyncDisposable
     {
         public ScanwordServerOptions Options { get; } = options;
 
+        /// <summary>The one builder of series ahead, shared by both catalogues; none for a source that needs no building.</summary>
+        public SeriesAhead? Ahead { get; } = catalogue.Source is GeneratedSeriesSource generated
+            ? new SeriesAhead(generated.IsBuilt, (lng, number) => generated.Scanwords(lng, number),
+                options.LogToStandardError ? Console.Error.WriteLine : _ => { })
+            : null;
+
         public ServerDatabase Database { get; } = database;
 
         public SeriesCatalogue Catalogue { get; } = catalogue;
-
-        public BackgroundWork Background { get; } = new();
 
         public ServerEndpoints? Endpoints { get; set; }
     }

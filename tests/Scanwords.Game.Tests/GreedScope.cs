@@ -13,9 +13,10 @@ public sealed class GreedScope : IDisposable, IAsyncDisposable
 {
     private readonly TestRun _run;
 
-    public GreedScope(string language = PhraseTables.Russian, bool isDevelopmentBuild = false)
+    /// <param name="dataFolder">The data folder (such as one on a small disk); a temporary one of the run's own when null.</param>
+    public GreedScope(string language = PhraseTables.Russian, bool isDevelopmentBuild = false, string? dataFolder = null)
     {
-        _run = new TestRun(language, isDevelopmentBuild);
+        _run = new TestRun(language, isDevelopmentBuild, dataFolder);
         Analitycs.SetSink(Events);
     }
 

@@ -12,20 +12,19 @@ namespace Scanwords.Testing;
 /// </summary>
 public sealed class TestRun : IDisposable, IAsyncDisposable
 {
-    public TestRun(string language = PhraseTables.Russian, bool isDevelopmentBuild = false)
+    /// <param name="dataFolder">A data folder the caller owns (such as one on a small disk); a temporary one of the run's own when null.</param>
+    public TestRun(string language = PhraseTables.Russian, bool isDevelopmentBuild = false, string? dataFolder = null)
     {
         Run = new GameRun();
-        Folder = Run.Own(new TemporaryFolder());
-        Run.Register(new AppEnvironment(Folder.Path, isDevelopmentBuild));
+        DataFolder = dataFolder ?? Run.Own(new TemporaryFolder()).Path;
+        Run.Register(new AppEnvironment(DataFolder, isDevelopmentBuild));
         Run.Register<IPreferenceStore>(Preferences);
         Run.Register(new LocalizationService(PhraseTables.Embedded, null, language));
     }
 
     public GameRun Run { get; }
 
-    public TemporaryFolder Folder { get; }
-
-    public string DataFolder => Folder.Path;
+    public string DataFolder { get; }
 
     public InMemoryPreferenceStore Preferences { get; } = new();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Scanwords.Engine;
+using Scanwords.Model.Greed;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Presenter;
@@ -38,8 +39,17 @@ public sealed class GreedBenchHost : IDisposable
         return data.Append(']').ToString();
     }
 
+    /// <summary>A scanword of real shape (<see cref="Greed.ScanwordGenerator"/>) with every third question solved, as one played for a while.</summary>
+    public static (string Data, string Save) PlayedScanword(int width, int height)
+    {
+        var data = Greed.ScanwordGenerator.Create(width, height);
+        var model = new GreedModel(new Greed.NullGreedListener(), data, SaveString.Empty);
+        var solved = Enumerable.Range(0, model.GetCountQuestions()).Where(id => id % 3 == 0);
+        return (data, $"[[{string.Join(",", solved)}],[]]");
+    }
+
     /// <summary>Not async itself: the run it makes stays current for the benchmark that asked for it.</summary>
-    public static Task<GreedBenchHost> StartAsync(string data, int keyboardDifficulty)
+    public static Task<GreedBenchHost> StartAsync(string data, int keyboardDifficulty, string save = SaveString.Empty)
     {
         var run = new TestRun(isDevelopmentBuild: true);
         DefaultSettings.Init();
@@ -49,15 +59,19 @@ public sealed class GreedBenchHost : IDisposable
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GAME_SOUND, false);
         SessionSettings.GetInstance().scanwordId = 1;
         SessionSettings.GetInstance().lastSelectedQuestion = (-1, -1);
-        return Stored(run, data);
+        return Stored(run, data, save);
     }
 
-    private static async Task<GreedBenchHost> Stored(TestRun run, string data)
+    private static async Task<GreedBenchHost> Stored(TestRun run, string data, string save)
     {
         var storage = run.Register(new ScanwordStorage());
         storage.Initialize(run.DataFolder);
         await storage.AddScanwords([new ScanwordRow { id = 1, data = data, size = ScanwordRow.SIZE_SCNAWORD.BIG, series_id = 1, label = "x" }],
             ScanwordStorage.LNG.Russian);
+        if (save != SaveString.Empty)
+        {
+            storage.SaveScanword(1, ScanwordStorage.LNG.Russian, save, 33, 0, 0);
+        }
         return new GreedBenchHost(run);
     }
 
@@ -68,6 +82,20 @@ public sealed class GreedBenchHost : IDisposable
         host.Scenes.Load(PresenterSceneGreed.SceneName);
         host.Step(4);
         return host;
+    }
+
+    /// <summary>
+    /// Replaces the stored grid by a tiny one once the game has read it: the game's later writes
+    /// of the save string then no longer rewrite a database row of the grid's size, which shows
+    /// what a key costs on the game thread apart from that write.
+    /// </summary>
+    public void ShrinkStoredData()
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_run.DataFolder, ScanwordStorage.FileName)}");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE scanwords SET data = '[[1,0,1,1]]' WHERE scanword_id = 1";
+        command.ExecuteNonQuery();
     }
 
     public Vector2 CellPoint(int x, int y) => Screen.CellScreenPoint(x, y) ?? new Vector2(270, 400);

@@ -25,7 +25,7 @@ public static class GameLauncher
     /// <summary>Replaces the text face (for systems that keep DejaVu elsewhere).</summary>
     public const string FontVariable = "SCANWORDS_FONT";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         BootOptions options;
         try
@@ -37,6 +37,11 @@ public static class GameLauncher
             error.WriteLine($"scanwords: {e.Message}");
             error.WriteLine(BootOptions.Usage);
             return 1;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(BootOptions.Help);
+            return 0;
         }
 
         List<ScriptStep>? script = null;
@@ -60,10 +65,17 @@ public static class GameLauncher
 
         string dataFolder;
         EngineHost host;
+        DataFolderLock? folderLock = null;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataFolder);
             DataFolder.Prepare(dataFolder);
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+            if (folderLock is null)
+            {
+                error.WriteLine($"scanwords: another game is running on the data folder {dataFolder}; close it first, or start this one with --data DIR");
+                return 1;
+            }
             var engineOptions = new EngineOptions
             {
                 DataFolder = dataFolder,
@@ -75,6 +87,7 @@ public static class GameLauncher
         }
         catch (EngineStartException e)
         {
+            folderLock?.Dispose();
             error.WriteLine($"scanwords: {e.Message}");
             return 1;
         }
@@ -82,6 +95,8 @@ public static class GameLauncher
         // The log outlives the run, so what the closing services say is kept too.
         using var log = GameLog.Open(dataFolder, options.Verbose ? error : null, error);
         var run = new GameRun();
+        // Owned first, so it is let go last: after the database and the engine closed.
+        run.Own(folderLock);
         DebugLog.SetWriter(log.Write);
         var exitCode = 1;
         try

@@ -5,6 +5,7 @@ using Scanwords.Engine.Scenes;
 using Scanwords.Factory;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
 using Scanwords.Model.Notifications;
 using Scanwords.Model.RemoteConfig;
 using Scanwords.Model.Settings;
@@ -69,10 +70,14 @@ public static class GameComposition
         run.Register(options);
         var environment = run.Register(new AppEnvironment(host.Platform.DataFolder, host.Platform.IsDevelopmentBuild,
             host.Platform.InstallMode == Scanwords.Engine.Platform.InstallMode.Store));
+        // Storage messages and any other platform box, drawn in the window.
+        var dialog = run.Register<INativeDialog>(new NativeDialog(host));
         // Read at start, so a preference file that cannot be read stops the game with one clear line.
         if (!run.TryGet<IPreferenceStore>(out _))
         {
-            run.Register<IPreferenceStore>(new FilePreferenceStore(environment.DataFolder));
+            var store = new FilePreferenceStore(environment.DataFolder);
+            run.Register<IPreferenceStore>(store);
+            TellPreferenceProblem(dialog, store.LoadProblem);
         }
 
         // Telemetry, so everything after it is recorded.
@@ -115,6 +120,21 @@ public static class GameComposition
         var started = new StartedServices(crashReporter, backStack, appPause);
         RegisterScenes(host, () => LoadModules(host, options, started), minLoadSeconds);
         host.Scenes.Load(options.DebugGreed is null ? FirstScene : GreedDebugScene.SceneName);
+    }
+
+    private static void TellPreferenceProblem(INativeDialog dialog, PreferenceLoadProblem? problem)
+    {
+        if (problem is not { } found)
+        {
+            return;
+        }
+        var message = found switch
+        {
+            PreferenceLoadProblem.RestoredFromLastGood => StrKey.ErrorPreferences_MessageRestored,
+            PreferenceLoadProblem.PartlyReset => StrKey.ErrorPreferences_MessagePartlyReset,
+            _ => StrKey.ErrorPreferences_MessageReset,
+        };
+        dialog.Show(Str.Get(StrKey.ErrorPreferences_Title) ?? "", Str.Get(message) ?? "", "Ok");
     }
 
     /// <summary>The one place where scenes are named.</summary>
