@@ -9,6 +9,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Scanwords.Authoring.Catalogue;
+using Scanwords.Authoring.Series;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Server.BugReports;
 using Scanwords.Server.Catalogue;
@@ -35,12 +36,14 @@ public sealed class ScanwordServer : IAsyncDisposable
 
     private readonly List<WebApplication> _servers;
     private readonly ServerDatabase _database;
+    private readonly SeriesAhead? _ahead;
     private int _stopped;
 
-    private ScanwordServer(List<WebApplication> servers, ServerDatabase database, ServerEndpoints endpoints)
+    private ScanwordServer(List<WebApplication> servers, ServerDatabase database, SeriesAhead? ahead, ServerEndpoints endpoints)
     {
         _servers = servers;
         _database = database;
+        _ahead = ahead;
         Endpoints = endpoints;
     }
 
@@ -55,7 +58,7 @@ public sealed class ScanwordServer : IAsyncDisposable
     {
         Directory.CreateDirectory(options.DataFolder);
         BugReportApi.ClearIncoming(options.DataFolder);
-        var shared = new Shared(options, new ServerDatabase(options.DataFolder), new SeriesCatalogue(options.Source ?? new BuiltInSeriesSource()));
+        var shared = new Shared(options, new ServerDatabase(options.DataFolder, isRequired: options.RequireStatisticsDatabase), new SeriesCatalogue(options.Source ?? new BuiltInSeriesSource()));
         var servers = new List<WebApplication>();
         try
         {
@@ -69,17 +72,21 @@ public sealed class ScanwordServer : IAsyncDisposable
                 ports[role] = BoundPort(server);
             }
             shared.Endpoints = EndpointsOf(ports);
-            return new ScanwordServer(servers, shared.Database, shared.Endpoints);
+            return new ScanwordServer(servers, shared.Database, shared.Ahead, shared.Endpoints);
         }
         catch
         {
             await StopAllAsync(servers);
+            if (shared.Ahead is { } ahead)
+            {
+                await ahead.StopAsync();
+            }
             shared.Database.Dispose();
             throw;
         }
     }
 
-    /// <summary>Stops every server and lets go of the server's files. Safe to call twice.</summary>
+    /// <summary>Stops every server and the work they left running, and lets go of the server's files. Safe to call twice.</summary>
     public async Task StopAsync()
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 1)
@@ -87,6 +94,10 @@ public sealed class ScanwordServer : IAsyncDisposable
             return;
         }
         await StopAllAsync(_servers);
+        if (_ahead is not null)
+        {
+            await _ahead.StopAsync();
+        }
         _database.Dispose();
     }
 
@@ -125,6 +136,10 @@ public sealed class ScanwordServer : IAsyncDisposable
         builder.Services.AddSingleton(shared.Database);
         builder.Services.AddSingleton(shared.Catalogue);
         builder.Services.AddSingleton(shared.Catalogue.Source);
+        if (shared.Ahead is { } ahead)
+        {
+            builder.Services.AddSingleton(ahead);
+        }
         builder.Services.AddSingleton(services =>
         {
             var document = new RemoteConfigDocument(shared.Options.DataFolder, services.GetRequiredService<ILogger<RemoteConfigDocument>>());
@@ -208,6 +223,12 @@ public sealed class ScanwordServer : IAsyncDisposable
     private sealed class Shared(ScanwordServerOptions options, ServerDatabase database, SeriesCatalogue catalogue)
     {
         public ScanwordServerOptions Options { get; } = options;
+
+        /// <summary>The one builder of series ahead, shared by both catalogues; none for a source that needs no building.</summary>
+        public SeriesAhead? Ahead { get; } = catalogue.Source is GeneratedSeriesSource generated
+            ? new SeriesAhead(generated.IsBuilt, (lng, number) => generated.Scanwords(lng, number),
+                options.LogToStandardError ? Console.Error.WriteLine : _ => { })
+            : null;
 
         public ServerDatabase Database { get; } = database;
 

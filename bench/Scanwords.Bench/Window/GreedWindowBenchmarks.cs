@@ -35,6 +35,7 @@ public class GreedWindowBenchmarks
     private Vector2 _direction = new(9f, 4f);
     private bool _isPressed;
     private bool _isSelected;
+    private SolvingWord? _solving;
 
     [Params(30, 255)]
     public int GridSize { get; set; }
@@ -46,9 +47,19 @@ public class GreedWindowBenchmarks
     public static IEnumerable<string> Windows() =>
         Environment.GetEnvironmentVariable("SCANWORDS_BENCH_WINDOW") is { Length: > 0 } one ? [one] : ["Opening", "Largest"];
 
-    [GlobalSetup]
-    public async Task Setup() =>
-        _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3);
+    [GlobalSetup(Targets = [nameof(IdleFrame), nameof(PanFrame), nameof(PanZoomedOutFrame), nameof(IdleFrameWithKeyboard)])]
+    public Task Setup() => Keep(GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3));
+
+    // Solving keys need words of real length and crossings, and a scanword played for a while.
+    [GlobalSetup(Target = nameof(KeyPressToFrame))]
+    public Task SetupPlayed()
+    {
+        var (data, save) = GreedBenchHost.PlayedScanword(GridSize, GridSize == 30 ? 40 : GridSize);
+        return Keep(GreedBenchHost.StartAsync(data, keyboardDifficulty: 3, save));
+    }
+
+    // The setups are not async themselves, so the run the game scene needs stays current for the benchmark.
+    private async Task Keep(Task<GreedBenchHost> starting) => _game = await starting;
 
     [GlobalCleanup]
     public void Cleanup()
@@ -100,26 +111,22 @@ public class GreedWindowBenchmarks
     }
 
     /// <summary>
-    /// Typing the selected word's letters, one key and its redrawn frame at a time: every letter
-    /// is right, so every word's last letter solves it (it locks, is saved, and the next word is
-    /// selected and glided to). Before the last word the progress is reset and the screen opened
-    /// again, untimed.
+    /// A key that solves a word and its frame: the word locks, the save string goes to the
+    /// database, the next question is selected. The word is then freed for the next key, outside
+    /// the timed frame (its repaint is drawn by the next one).
     /// </summary>
     [Benchmark(OperationsPerInvoke = Frames)]
     public void KeyPressToFrame()
     {
         var frames = Open(nameof(KeyPressToFrame));
-        Select();
+        _solving ??= PrepareSolvingWord();
         for (var i = 0; i < Frames; i++)
         {
-            if (_screen.Presenter!.Model!.GetCountCompleteQuestions() >= _screen.Presenter.Model.GetCountQuestions() - 1)
-            {
-                Reopen();
-            }
             frames.Start();
-            _host!.Inject(InputEvent.Char(GreedBenchHost.AnswerLetter));
+            _host!.Inject(InputEvent.Char(_solving.Key));
             _host.RunFrame();
             frames.Stop();
+            _solving.Free();
         }
     }
 
@@ -195,14 +202,6 @@ public class GreedWindowBenchmarks
         }
     }
 
-    private void Reopen()
-    {
-        _game.ResetProgress();
-        OpenScreen();
-        _isSelected = false;
-        Select();
-    }
-
     // Typing happens at the zoom of play (as when panning), not over the whole largest grid at once.
     private void Select()
     {
@@ -218,6 +217,19 @@ public class GreedWindowBenchmarks
         RunFor(1.2);
         _screen.View.Camera.OrthographicSize = 6f;
         RunFor(0.5);
+    }
+
+    // The keyboard up and the word in view at the zoom of play, as when typing.
+    private SolvingWord PrepareSolvingWord()
+    {
+        var presenter = _screen.Presenter!;
+        var solving = SolvingWord.Prepare(presenter);
+        presenter.OnTapShowKeyboard();
+        _screen.View.Camera.OrthographicSize = 6f;
+        var active = presenter.Model!.GetLastActiveLetter()!;
+        _screen.View.MoveGreed(_screen.View.GetViewCell(active.GetX(), active.GetY())!);
+        RunFor(1.5);
+        return solving;
     }
 
     // The window's clock is the wall clock: let the camera's glide and the keyboard's slide finish.

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Scanwords.Model.Notifications;
+using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests.Window;
 
@@ -7,11 +9,21 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static async Task<Result> Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static async Task<Result> Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        string? workingDirectory = null)
+    {
+        using var process = Start(args, environment, workingDirectory);
+        return await Finish(process);
+    }
+
+    /// <summary>Starts the game; <see cref="Finish"/> waits for its end and reads what it printed.</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        string? workingDirectory = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "scanwords.dll");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -29,7 +41,12 @@ internal static class GameProcess
                     info.Environment[key] = value;
             }
         }
-        using var process = Process.Start(info)!;
+        return Process.Start(info)!;
+    }
+
+    /// <summary>Waits (60 s at most: a hung game is killed) and gives what the game printed.</summary>
+    public static async Task<Result> Finish(Process process)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
@@ -48,12 +65,14 @@ internal static class GameProcess
         return new Result(process.ExitCode, await output, await error);
     }
 
-    public static string NewFolder()
+    /// <summary>
+    /// A data folder of the test's own (removed when disposed) where the machine's notification
+    /// permission is settled, so a first start asks no question.
+    /// </summary>
+    public static TemporaryFolder NewFolder()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "scanwords-test-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        // The machine's notification permission is settled, so a first start asks no question.
-        Scanwords.Model.Notifications.NotificationScheduleFile.PresetPermission(dir, Scanwords.Model.Notifications.NotificationPermission.Granted);
-        return dir;
+        var folder = new TemporaryFolder("scanwords-game-");
+        NotificationScheduleFile.PresetPermission(folder.Path, NotificationPermission.Granted);
+        return folder;
     }
 }

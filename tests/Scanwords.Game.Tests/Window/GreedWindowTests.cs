@@ -8,18 +8,20 @@ using Scanwords.Engine.Graphics;
 using Scanwords.Game.Tests.View.SceneGreed;
 using Scanwords.Model.Greed;
 using Scanwords.Model.StorageScanword;
+using Scanwords.Testing;
 using Scanwords.View.SceneGreed;
 using Xunit.Abstractions;
 
 namespace Scanwords.Game.Tests.Window;
 
-[Collection(GameScreenCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class GreedWindowTests(ITestOutputHelper output)
 {
     [WindowFact]
     public async Task The_game_screen_draws_a_fresh_grid_a_half_solved_grid_on_each_keyboard_and_a_picture_clue()
     {
-        var folder = GameProcess.NewFolder();
+        using var shotsFolder = GameProcess.NewFolder();
+        var folder = shotsFolder.Path;
         var shots = new List<string>();
         foreach (var difficulty in new[] { 2, 3 })
         {
@@ -76,7 +78,8 @@ public sealed class GreedWindowTests(ITestOutputHelper output)
     [MemberData(nameof(Grids))]
     public async Task A_grid_at_its_opening_zoom_shows_its_clues_readable(ScanwordStorage.LNG language, SizeClass size, bool isLandscape)
     {
-        var folder = GameProcess.NewFolder();
+        using var shotsFolder = GameProcess.NewFolder();
+        var folder = shotsFolder.Path;
         var name = $"greed-{language}-{size}{(isLandscape ? "-landscape" : "")}".ToLowerInvariant();
         var data = Generator(language, folder).Generate(size, seed: 3, scanwordId: 7001).Data;
         await using var game = await GreedHarness.StartAsync(3, data, () => new EngineHost(new RaylibBackend(), new EngineOptions
@@ -108,7 +111,8 @@ public sealed class GreedWindowTests(ITestOutputHelper output)
         {
             Assert.True(drawn.Count * 4 >= questions.Count * 3, $"{drawn.Count} of {questions.Count} clues drawn");
         }
-        foreach (var question in drawn)
+        // The question selected on opening shows on its raised card instead (checked below).
+        foreach (var question in drawn.Where(q => !ViewGreed.IsSelection(q.State)))
         {
             AssertReadable(opening, Inner(view.CellRect(question)), question.Clue!.Layout!.LineCount, question.Text);
         }

@@ -3,7 +3,7 @@ using Scanwords.Engine.Graphics;
 
 namespace Scanwords.Game.Tests.Window;
 
-/// <summary>Reads a PNG's size and its distinct colours, the pixels of a band of rows, the ink in a part of it, and how two pictures differ.</summary>
+/// <summary>Reads a PNG's size and its distinct colours, the pixels of a band of rows, the ink in a part of it, how many pixels have a colour, and how two pictures differ.</summary>
 internal static class PngPixels
 {
     public static (int Width, int Height, int Colours) Read(string path)
@@ -76,6 +76,30 @@ internal static class PngPixels
                 }
             }
             return bottom < 0 ? 0 : bottom - top + 1;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>How many pixels have exactly this colour.</summary>
+    public static int Count(string path, byte red, byte green, byte blue)
+    {
+        var image = Load(path);
+        try
+        {
+            var count = 0;
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R == red && c.G == green && c.B == blue)
+                        count++;
+                }
+            }
+            return count;
         }
         finally
         {

@@ -9,7 +9,8 @@ public sealed class WindowPlaceTests
     [WindowFact]
     public async Task The_window_opens_in_portrait_on_its_screen_and_comes_back_where_it_was_left()
     {
-        var data = GameProcess.NewFolder();
+        using var folder = GameProcess.NewFolder();
+        var data = folder.Path;
         var first = Path.Combine(data, "first.png");
         var script = Path.Combine(data, "first.script");
         await File.WriteAllLinesAsync(script,

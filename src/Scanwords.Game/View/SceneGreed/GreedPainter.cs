@@ -50,6 +50,7 @@ public sealed class GreedPainter(FontFace font)
     {
         ViewPic pic => pic.IsOffline ? GreedColors.Offline : GreedColors.PicBorder(pic.State),
         ViewQuestion question => GreedColors.QuestionFill(question.State),
+        ViewAnswer { IsWrong: true } wrong => GreedColors.WrongAnswerFill(wrong.State),
         ViewAnswer answer => GreedColors.AnswerFill(answer.State),
         _ => GreedColors.Block,
     };
@@ -112,14 +113,15 @@ public sealed class GreedPainter(FontFace font)
 
     private int DrawAnswer(IRenderer renderer, ViewAnswer answer, Rect rect, float pixelsPerUnit, float alpha)
     {
-        renderer.FillRect(rect, GreedColors.AnswerFill(answer.State).Fade(alpha));
+        var fill = answer.IsWrong ? GreedColors.WrongAnswerFill(answer.State) : GreedColors.AnswerFill(answer.State);
+        renderer.FillRect(rect, fill.Fade(alpha));
         var text = answer.GetChar();
         if (text.Length == 0 || LetterFont * pixelsPerUnit / TextUnits < LetterMinPixels)
         {
             return 1;
         }
         var layout = LetterLayout(text);
-        renderer.DrawText(layout, font, rect.Position, rect.Width / TextUnits, GreedColors.Letter.Fade(alpha));
+        renderer.DrawText(layout, font, rect.Position, rect.Width / TextUnits, (answer.IsWrong ? GreedColors.WrongLetter : GreedColors.Letter).Fade(alpha));
         return 1 + layout.Count;
     }
 

@@ -33,6 +33,12 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
     private int _maxSpan = 1;
     private bool _wasDown;
     private bool _isClueSized;
+    private float _cluePixelsPerUnit;
+    private readonly List<ViewAnswer> _wrong = [];
+    private float _wrongShake;
+
+    /// <summary>How long a wrong word shakes.</summary>
+    public const float WrongShakeSeconds = 0.45f;
 
     public ViewGreed(EngineHost host) : base(nameof(ViewGreed))
     {
@@ -54,6 +60,9 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
     public int Columns => _greedViewCells.GetLength(0);
 
     public int Rows => _greedViewCells.GetLength(1);
+
+    /// <summary>Seconds left of the wrong word's shake.</summary>
+    public float WrongShake => _wrongShake;
 
     /// <summary>Text shown for a picture whose download failed.</summary>
     public string OfflineText { get => _painter.OfflineText; set => _painter.OfflineText = value; }
@@ -166,6 +175,10 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
             return;
         }
         answer.SetChar(text);
+        if (answer.IsWrong)
+        {
+            ClearWrongWord();
+        }
         if (!IsSelection(answer.State))
         {
             _tiles.Invalidate(answer);
@@ -174,6 +187,38 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
         {
             MoveGreed(answer);
         }
+    }
+
+    /// <summary>
+    /// Shakes the typed letters of a wrong full word and marks them until one of them changes;
+    /// its locked letters are right and stay as they are. While marked they are drawn over the
+    /// tiles each frame, like the selected word.
+    /// </summary>
+    public void MarkWrongWord(DataCellQuestion question)
+    {
+        ClearWrongWord();
+        var letters = question.GetCellsAnswer();
+        for (var i = 0; i < letters.Count; i++)
+        {
+            if (!letters[i].IsLock() && GetViewCell(letters[i].GetX(), letters[i].GetY()) is ViewAnswer answer)
+            {
+                answer.IsWrong = true;
+                _wrong.Add(answer);
+                _tiles.Invalidate(answer);
+            }
+        }
+        _wrongShake = WrongShakeSeconds;
+    }
+
+    private void ClearWrongWord()
+    {
+        foreach (var answer in _wrong)
+        {
+            answer.IsWrong = false;
+            _tiles.Invalidate(answer);
+        }
+        _wrong.Clear();
+        _wrongShake = 0f;
     }
 
     public void SetPicTexture(short x, short y, GreedPicture picture)
@@ -202,17 +247,38 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
         }
     }
 
-    public void SetPaddings(Paddings paddings) => _cameraMover.SetPaddings(paddings);
+    public void SetPaddings(Paddings paddings)
+    {
+        _cameraMover.SetPaddings(paddings);
+        SizeCluesForFit(force: false);
+    }
 
     /// <summary>Fits the grid into the room; the first time, the clues take their size for this zoom.</summary>
     public void FitGreed()
     {
+        // The fit places the camera: a glide begun before it would carry the grid away again.
+        _cameraMover.StopMove();
         SyncViewRect();
         _cameraMover.SetGridBounceAndFit(_sizeWorldGreed);
-        if (!_isClueSized)
+        var isFirst = !_isClueSized;
+        _isClueSized = true;
+        SizeCluesForFit(force: isFirst);
+    }
+
+    // The clues are sized for the smallest fit the grid has had (the keyboard that comes up with
+    // the first selected word shrinks the room just after the opening), so none reads below the
+    // readable size there; a larger fit keeps them, so showing and hiding the keyboard lays nothing out again.
+    private void SizeCluesForFit(bool force)
+    {
+        if (!_isClueSized || _camera.ViewSize.Y <= 0f)
         {
-            _isClueSized = true;
-            SizeClues(_camera.PixelsPerUnit);
+            return;
+        }
+        var fitPixels = _camera.ViewSize.Y / (2f * _camera.MaxSize);
+        if (force || fitPixels < _cluePixelsPerUnit * 0.999f)
+        {
+            _cluePixelsPerUnit = fitPixels;
+            SizeClues(fitPixels);
         }
     }
 
@@ -301,6 +367,7 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
         if (rect.Size != _camera.ViewSize)
         {
             _cameraMover.SetViewSize(rect.Position, rect.Size, ResizePaddings?.Invoke() ?? _cameraMover.Paddings);
+            SizeCluesForFit(force: false);
         }
         else
         {
@@ -314,7 +381,7 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
         var pointer = _host.Input.Pointer;
         if (pointer.WentDown && !pointer.StartedOverUi)
         {
-            _cameraMover.FingerDown(pointer.Position);
+            _cameraMover.FingerDown(pointer.Position, pointer.StartedPinching);
             _wasDown = true;
         }
         var zoom = pointer.IsOverUi && !pointer.IsPinching ? 1f : pointer.Zoom;
@@ -330,6 +397,7 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
                 TapCell(view);
             }
         }
+        _wrongShake = MathF.Max(0f, _wrongShake - delta);
         for (var i = _raised.Count - 1; i >= 0; i--)
         {
             _raised[i].Animate(delta);
@@ -353,6 +421,7 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
             DrawDirect(renderer, screen, alpha);
         }
         DrawSelected(renderer, screen, alpha);
+        DrawWrong(renderer, screen, alpha);
         for (var i = 0; i < _raised.Count; i++)
         {
             DrawRaised(renderer, _raised[i], screen, alpha);
@@ -385,6 +454,30 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
                     _painter.DrawArrows(renderer, answer, rect, ppu, alpha);
                 }
             }
+        }
+    }
+
+    // The letters of a wrong word over the tiles: shaking, a few quick swings that die away, as a
+    // head shakes "no", with the background showing where the letter has swung from.
+    private void DrawWrong(IRenderer renderer, GridPixels screen, float alpha)
+    {
+        var ppu = screen.PixelsPerUnit;
+        var swing = _wrongShake > 0f ? MathF.Sin(_wrongShake * 40f) * _wrongShake / WrongShakeSeconds : 0f;
+        for (var i = 0; i < _wrong.Count; i++)
+        {
+            var answer = _wrong[i];
+            var rect = screen.Map(_painter.WorldRect(answer));
+            if (!rect.Overlaps(ScreenRect))
+            {
+                continue;
+            }
+            if (swing != 0f)
+            {
+                renderer.FillRect(rect, GreedColors.Background.Fade(alpha));
+                rect = new Rect(rect.X + swing * rect.Width * 0.12f, rect.Y, rect.Width, rect.Height);
+            }
+            _painter.DrawCell(renderer, answer, rect, ppu, alpha);
+            _painter.DrawArrows(renderer, answer, rect, ppu, alpha);
         }
     }
 

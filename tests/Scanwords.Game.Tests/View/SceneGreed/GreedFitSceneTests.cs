@@ -7,7 +7,6 @@ using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class GreedFitSceneTests
 {
     // window, grid in cells

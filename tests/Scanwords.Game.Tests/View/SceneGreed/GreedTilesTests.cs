@@ -5,7 +5,6 @@ using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class GreedTilesTests
 {
     [Fact]
@@ -42,10 +41,11 @@ public sealed class GreedTilesTests
         var backend = (HeadlessBackend)game.Host.Backend;
         var view = game.Screen.View;
         game.Frames(2);
-        // The whole grid in a 540 pixel wide window: two pixels a cell, the map alone.
+        // The whole grid in a 540 pixel wide window: two pixels a cell, the map alone under the
+        // word selected on opening (one row of 254 letters) and the keyboard, not 65,025 cells.
         Assert.True(view.Camera.PixelsPerUnit < GreedTiles.MinPixelsPerUnit);
         Assert.Equal(0, view.Tiles.TilesShown);
-        Assert.InRange(backend.LastFrameDrawCalls, 1, 60);
+        Assert.InRange(backend.LastFrameDrawCalls, 1, 60 + 2 * 254);
 
         for (var i = 0; i < 20; i++)
         {
