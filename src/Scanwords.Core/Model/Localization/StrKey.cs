@@ -222,4 +222,5 @@ public enum StrKey
     WinBoxSeriesTitle = 216,
     ErrorLoadScanwordData = 217,
     CardNewMark = 218,
+    WinBoxCountHints = 219,
 }
