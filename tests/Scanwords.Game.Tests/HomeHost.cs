@@ -33,6 +33,7 @@ public sealed class HomeHost : IAsyncDisposable
         GameRoot.RegisterServices(Host, options);
         HomeComposition.RegisterScenes(Host.Scenes, minLoadSeconds);
         RewardsComposition.RegisterScenes(Host.Scenes);
+        FinishComposition.RegisterScenes(Host.Scenes);
         if (!Host.Scenes.IsRegistered(GreedStandIn))
         {
             Host.Scenes.Register(GreedStandIn, () => new StandInScene());

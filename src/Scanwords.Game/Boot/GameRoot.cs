@@ -30,6 +30,7 @@ public static class GameRoot
         HomeComposition.RegisterScenes(scenes);
         // the shop
         RewardsComposition.RegisterScenes(scenes);
+        FinishComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         scenes.Register(PresenterSceneGreedDebug.SceneName, () => new PresenterSceneGreedDebug());

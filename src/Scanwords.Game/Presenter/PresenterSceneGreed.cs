@@ -21,7 +21,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     public const string SceneName = "Greed";
 
     /// <summary>Where a finished scanword goes until the win screens exist.</summary>
-    public const string SceneAfterWin = "ScanwordsList";
+    public const string SceneAfterWin = PresenterSceneWin.SceneName;
 
     private readonly IGreedScreen _screen;
     private readonly ICoversService? _coversService;

@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Text.Json;
 using Scanwords.Model;
 using Scanwords.Model.Greed;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Notifications;
-using Scanwords.Model.RemoteConfig;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
@@ -119,8 +117,7 @@ public sealed class PresenterSceneWin
     }
 
     /// <summary>The hint amounts of the reward cards of a scanword size (0, 1, 2); none for another size.</summary>
-    public static int[] GetCountHintsCards(int size) =>
-        ParseCards(size is >= 0 and <= 2 ? RemoteConfig.StringValue((StringKey)(size + 1)) : "");
+    public static int[] GetCountHintsCards(int size) => WinCards.GetCountHintsCards((ScanwordRow.SIZE_SCNAWORD)size);
 
     /// <summary>Hours, minutes and seconds of the day part, two digits each: whole days are not shown.</summary>
     public static string GetStringSolvingTime(long seconds)
@@ -139,19 +136,6 @@ public sealed class PresenterSceneWin
         catch (GreedLoadException)
         {
             return 0;
-        }
-    }
-
-    /// <summary>A remote card list: a JSON array of integers; anything else gives no cards.</summary>
-    public static int[] ParseCards(string json)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<int[]>(json) ?? [];
-        }
-        catch (JsonException)
-        {
-            return [];
         }
     }
 }

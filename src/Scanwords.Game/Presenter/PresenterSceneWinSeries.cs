@@ -2,7 +2,6 @@ using System.Globalization;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
-using Scanwords.Model.RemoteConfig;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
@@ -132,7 +131,7 @@ public sealed class PresenterSceneWinSeries
     }
 
     /// <summary>The series reward cards' hint amounts.</summary>
-    public static int[] GetCountHintsCards() => PresenterSceneWin.ParseCards(RemoteConfig.StringValue(StringKey.reward_cards_series));
+    public static int[] GetCountHintsCards() => WinCards.GetCountHintsCardsSeries();
 
     /// <summary>The player came from the scanwords of a series (not from "Continue", not in the combined layout).</summary>
     public static bool IsCanOpenScanwordsList() =>

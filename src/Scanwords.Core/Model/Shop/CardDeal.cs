@@ -81,9 +81,6 @@ public sealed class CardDeal
         }
     }
 
-    /// <summary>One amount of <paramref name="amounts"/> picked uniformly (the reward drawn when a scanword is won); 0 when there is none.</summary>
-    public static int Draw(IReadOnlyList<int> amounts, Random random) => amounts.Count == 0 ? 0 : amounts[random.Next(amounts.Count)];
-
     /// <summary>Fisher–Yates: for n from the count down to 2, swap element n − 1 with a uniform pick of 0 … n − 1.</summary>
     public static void Shuffle(int[] values, Random random)
     {

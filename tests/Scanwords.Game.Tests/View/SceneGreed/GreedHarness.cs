@@ -146,6 +146,7 @@ public sealed class GreedHarness : IAsyncDisposable
     {
         host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         host.Scenes.Register(PresenterSceneGreed.SceneAfterWin, () => new ListStandIn());
+        host.Scenes.Register(PresenterSceneScanwordsList.SceneName, () => new ListStandIn());
         BackStack.GetInstance().SetNavigator(new Navigator(host));
         return host;
     }
