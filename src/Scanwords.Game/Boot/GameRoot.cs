@@ -30,6 +30,7 @@ public static class GameRoot
         HomeComposition.RegisterScenes(scenes);
         // the shop
         RewardsComposition.RegisterScenes(scenes);
+        // the win screens and the question rating
         FinishComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
@@ -49,5 +50,6 @@ public static class GameRoot
         HomeComposition.RegisterServices(host, options);
         // The house ads and the local store in place of the platform's.
         RewardsComposition.RegisterServices(host, options);
+        FinishComposition.RegisterServices();
     }
 }

@@ -223,4 +223,8 @@ public enum StrKey
     ErrorLoadScanwordData = 217,
     CardNewMark = 218,
     WinBoxCountHints = 219,
+    ShareTitle = 220,
+    ShareSave = 221,
+    ShareSaved = 222,
+    ShareFailed = 223,
 }

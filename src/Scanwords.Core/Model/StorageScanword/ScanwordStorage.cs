@@ -119,6 +119,25 @@ public sealed partial class ScanwordStorage : LoadModule
         }
     }
 
+    /// <summary>
+    /// Writes a consistent copy of the database, rows still in the journal included, to
+    /// <paramref name="path"/>; an existing file there is replaced.
+    /// </summary>
+    public void CopyTo(string path)
+    {
+        lock (_gate)
+        {
+            using var target = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+            }.ToString());
+            target.Open();
+            TryOpenConn().BackupDatabase(target);
+        }
+    }
+
     /// <summary>Closes the connection and deletes the file with its journal.</summary>
     public void DeleteDb()
     {

@@ -14,6 +14,7 @@ using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.SceneWinBox;
+using Scanwords.View.Ui.Feedback;
 using Scanwords.View.Ui.Home;
 
 namespace Scanwords.View.RatingQuestions;
@@ -32,6 +33,7 @@ public sealed class RatingQuestionsScene : Scene, IRatingQuestionsScreen
     public const string DoneName = "RatingDone";
     public const string FlagName = "RatingFlag";
     public const string ListName = "RatingList";
+    public const string ShareName = "RatingShare";
 
     private Node _singleQuestionGroup = null!;
     private Node _allQuestionsGroup = null!;
@@ -41,6 +43,7 @@ public sealed class RatingQuestionsScene : Scene, IRatingQuestionsScreen
     private VoteButton _dislike = null!;
     private Node _flag = null!;
     private VoteItemsController _voteItemsController = null!;
+    private Share _share = null!;
 
     public PresenterRatingQuestions Presenter { get; private set; } = null!;
 
@@ -106,6 +109,12 @@ public sealed class RatingQuestionsScene : Scene, IRatingQuestionsScreen
         _flag.Position = new Vector2(0, -200);
         _flag.Add(WinText.Make(Str.Get(StrKey.RatingQuestionsFlagLabel) ?? "", "RatingFlagLabel", 48, Color.White)).Fill();
 
+        // The player may take the scanwords with them: a copy of the database into a folder.
+        _share = Root.Add(new Share(ScanwordStorage.GetInstance()));
+        var share = Root.Add(new Button(null, ShareName, AssetProvider.Texture(WinIcons.Save)) { PreserveAspect = true, Color = HomeStyle.Accent });
+        share.Place(Anchor.TopRight, -20, 90, 130, 130);
+        share.Clicked += _share.OpenBox;
+
         Presenter = new PresenterRatingQuestions(this, ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), AdManager.GetInstance(),
             Services.TryGet<IBackNavigator>(out var navigator) ? navigator : IBackNavigator.None);
         Presenter.Open();
@@ -113,6 +122,19 @@ public sealed class RatingQuestionsScene : Scene, IRatingQuestionsScreen
     }
 
     protected override void OnClose() => Presenter.Close();
+
+    /// <summary>The open save box takes the back key first.</summary>
+    protected override bool OnBack()
+    {
+        if (_share.Visible)
+        {
+            _share.OnPressButton(Ui.Overlays.Overlay.Close);
+            return true;
+        }
+        return base.OnBack();
+    }
+
+    public Share ShareBox => _share;
 
     public void ShowSingleQuestion(string question, string answer, int vote)
     {

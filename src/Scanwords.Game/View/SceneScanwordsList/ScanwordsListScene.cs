@@ -7,6 +7,7 @@ using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
+using Scanwords.View.Ui.Feedback;
 using Scanwords.View.Ui.Home;
 
 namespace Scanwords.View.SceneScanwordsList;
@@ -45,6 +46,7 @@ public sealed class ScanwordsListScene : Scene
         Presenter = new PresenterSceneScanwordsList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), navigator);
         List.SetListener(Presenter.OnClickScanwordsListController);
         List.SetData(Presenter.Open());
+        RateRequestBox.Attach(Root).TryShowOverlayRequestFeedback();
         return Task.CompletedTask;
     }
 

@@ -11,6 +11,7 @@ using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.Sounds;
 using Scanwords.View.Ui.DailyBonus;
+using Scanwords.View.Ui.Feedback;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
 using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
@@ -90,6 +91,7 @@ public sealed class SeriesListScene : Scene
         List.OnTopSeriesTitleView = Presenter.OnTapSeriesTitleView;
         Filters.SetListener((_, field, _) => Presenter.OnTapFilterBar(field));
         Presenter.Open();
+        RateRequestBox.Attach(Root).TryShowOverlayRequestFeedback();
         Host.Paused += OnPaused;
         Host.Resumed += OnResumed;
         return Task.CompletedTask;

@@ -1,5 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using Scanwords.Model.LoadManager;
 using Scanwords.Model.Utils;
 
 namespace Scanwords.View.Ui.Feedback;
