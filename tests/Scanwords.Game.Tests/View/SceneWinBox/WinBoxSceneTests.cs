@@ -1,0 +1,183 @@
+using Scanwords.Boot;
+using Scanwords.Engine.Input;
+using Scanwords.Model;
+using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Presenter;
+using Scanwords.View.Ads;
+using Scanwords.View.SceneWinBox;
+using Scanwords.View.Ui.Cards;
+
+namespace Scanwords.Game.Tests.View.SceneWinBox;
+
+[Collection(HomeCollection.Name)]
+public sealed class WinBoxSceneTests
+{
+    private const int Pending = 8;
+
+    private static ScanwordStorage Storage => ScanwordStorage.GetInstance();
+
+    private static ScanwordStorage.LNG Lng => Str.CurrentLang();
+
+    private static int Balance => PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER);
+
+    /// <summary>
+    /// The game started at home with no interstitials to get in the way; then the bookkeeping the
+    /// game does when the scanword at <paramref name="index"/> of the newest series is solved (the
+    /// ones before it solved already when <paramref name="earlierSolved"/>), and "WinBox" opens.
+    /// </summary>
+    private static HomeHost Won(int index, bool fromSeries, bool earlierSolved = false, int solved = 1, string ads = "interstitial=no-fill",
+        Action? before = null)
+    {
+        var home = HomeHost.StartedAtHome(options: new BootOptions { Ads = AdFillOptions.Parse(ads) });
+        var series = Storage.GetLastSeriesId(Lng);
+        var scanwords = Storage.GetScanwords(series, Lng);
+        if (earlierSolved)
+        {
+            foreach (var earlier in scanwords.Take(index))
+            {
+                Storage.SetScanwordComplete(earlier.scanword_id, Lng, 60);
+            }
+        }
+        var won = scanwords[index];
+        Storage.SetScanwordComplete(won.scanword_id, Lng, 3725);
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER, Pending);
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS, solved);
+        // Today's daily bonus is taken: the home screen adds nothing of its own.
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.DAILY_BONUS_DAY, 1);
+        PlayerPrefsHelper.SetLong(OptionsNamesLong.LAST_DATETIME_DAILY_BONUS_GOT, Scanwords.Model.Utils.TimeUtils.LocalUnixtime());
+        PlayerPrefsHelper.Save();
+        before?.Invoke();
+        PlayerPrefsHelper.Save();
+        var session = SessionSettings.GetInstance();
+        session.scanwordId = won.scanword_id;
+        session.seriesId = fromSeries ? series : -1;
+        session.isWinnedScanword = true;
+        home.Reopen(PresenterSceneWin.SceneName);
+        return home;
+    }
+
+    private static CanvasCards Cards(HomeHost home) => home.Host.Scenes.Current switch
+    {
+        WinBoxScene win => win.Cards,
+        WinBoxSeriesScene series => series.Cards,
+        _ => throw new InvalidOperationException("no cards on " + home.Scene),
+    };
+
+    /// <summary>Deals, picks the card at <paramref name="card"/>, lets every card turn and takes the bonus; the picked value.</summary>
+    private static int PickAndTake(HomeHost home, int card)
+    {
+        var cards = Cards(home);
+        home.RunUntil(() => cards.IsDealFinished, "the dealt cards");
+        home.Tap("CardBonus#" + card);
+        var picked = cards.cards[card];
+        home.RunUntil(() => cards.IsTurnedOver, "every card turned");
+        Assert.All(cards.cards, c => Assert.True(c.IsOpen));
+        var value = picked.GetCountBonus();
+        Assert.Equal("+" + value, picked.CountText);
+        home.Tap(cards.IsRepickOffered ? CanvasCards.RepickTakeName : CanvasCards.PickupName);
+        return value;
+    }
+
+    [Fact]
+    public async Task A_won_scanword_shows_its_result_and_the_first_pick_of_a_player_takes_the_largest_card_to_the_balance()
+    {
+        await using var home = Won(index: 1, fromSeries: true);
+        var won = Storage.GetScanword(SessionSettings.GetInstance().scanwordId, Lng)!;
+        Assert.Equal("01:02:05", home.Find(WinBoxScene.TimeName)!.ShownText);
+        Assert.Equal(PresenterSceneWin.CountQuestions(won.data).ToString(System.Globalization.CultureInfo.InvariantCulture), home.Find(WinBoxScene.WordsName)!.ShownText);
+        Assert.Equal(won.count_hints_use_open_letter.ToString(System.Globalization.CultureInfo.InvariantCulture), home.Find(WinBoxScene.HintsName)!.ShownText);
+        var before = Balance;
+
+        home.Tap(WinBoxScene.OpenBoxName);
+        Assert.Equal(WinCards.GetCountHintsCards(won.size).Length, Cards(home).cards.Count);
+        var value = PickAndTake(home, card: 2);
+
+        Assert.Equal(WinCards.GetCountHintsCards(won.size).Max(), value);
+        Assert.Equal(before + value, Balance);
+        Assert.Equal(0, PlayerPrefsHelper.GetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER));
+        home.RunUntil(() => home.Scene == PresenterSceneWinSeries.SceneName, "the series win");
+        var series = Assert.IsType<WinBoxSeriesScene>(home.Host.Scenes.Current);
+        Assert.Equal("0/5", series.BarText);
+        home.RunUntil(() => series.IsButtonShown && home.Find(WinBoxSeriesScene.ButtonName) is { Scale.X: >= 0.99f }, "the button");
+        Assert.Equal(("1/5", 20f), (series.BarText, series.Fill));
+        Assert.False(series.IsUnlocked);
+        Assert.Equal(Str.Get(StrKey.WinBoxContinue), home.Find(WinBoxSeriesScene.ButtonName)!.ShownText);
+
+        home.Tap(WinBoxSeriesScene.ButtonName);
+        home.RunUntil(() => home.Scene == PresenterSceneScanwordsList.SceneName, "the scanwords of the series");
+        Assert.Equal(before + value, Balance);
+    }
+
+    [Fact]
+    public async Task From_the_continue_cell_the_way_back_is_the_series_list_and_an_untaken_reward_reaches_the_balance_there()
+    {
+        await using var home = Won(index: 0, fromSeries: false);
+        var before = Balance;
+
+        home.Host.Press(Key.Escape);
+        home.RunUntil(() => home.Scene == PresenterSceneWinSeries.SceneName, "the series win");
+        Assert.Equal(before, Balance);
+        home.Host.Press(Key.Escape);
+        home.RunUntil(() => home.Scene == PresenterSceneSeriesList.SceneName, "the series list");
+
+        Assert.Equal(before + Pending, Balance);
+        Assert.Equal(0, PlayerPrefsHelper.GetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER));
+    }
+
+    [Fact]
+    public async Task The_last_scanword_of_a_series_unlocks_the_series_chest_and_its_cards()
+    {
+        await using var home = Won(index: 4, fromSeries: true, earlierSolved: true, solved: 5);
+        home.Tap(WinBoxScene.OpenBoxName);
+        PickAndTake(home, card: 0);
+        home.RunUntil(() => home.Scene == PresenterSceneWinSeries.SceneName, "the series win");
+        var series = Assert.IsType<WinBoxSeriesScene>(home.Host.Scenes.Current);
+        Assert.Equal("4/5", series.BarText);
+
+        home.Tap(WinBoxSeriesScene.BoxName);
+        Assert.Equal(PresenterSceneWinSeries.SceneName, home.Scene);
+        home.RunUntil(() => series.IsUnlocked && series.IsButtonShown && home.Find(WinBoxSeriesScene.ButtonName) is { Scale.X: >= 0.99f }, "the unlocked chest");
+        Assert.Equal("5/5", series.BarText);
+        Assert.Equal(Str.Get(StrKey.WinBoxOpenBox), home.Find(WinBoxSeriesScene.ButtonName)!.ShownText);
+        var before = Balance;
+
+        home.Tap(WinBoxSeriesScene.ButtonName);
+        Assert.Equal(WinCards.GetCountHintsCardsSeries().Length, Cards(home).cards.Count);
+        var value = PickAndTake(home, card: 1);
+        Assert.Contains(value, WinCards.GetCountHintsCardsSeries());
+        Assert.Equal(before + value, Balance);
+        home.RunUntil(() => home.Scene == PresenterSceneScanwordsList.SceneName, "the scanwords of the series");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_due_rating_request_takes_the_place_of_the_interstitial_and_asks_on_the_series_list(bool isDue)
+    {
+        await using var home = Won(index: 0, fromSeries: false, solved: 2, ads: "fill", before: () =>
+        {
+            PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_SESSIONS, 4);
+            PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_REQUEST_FEEDBACK, !isDue);
+        });
+        var network = (HouseAdNetwork)Services.Get<IAdSdk>();
+        home.RunUntil(() => AdManager.GetInstance().IsCanShowInterstitial(AdManager.PlacementInterstitial), "an interstitial loaded");
+
+        home.Host.Press(Key.Escape);
+        home.RunUntil(() => home.Scene == PresenterSceneWinSeries.SceneName, "the series win");
+        Assert.Equal(isDue, network.InterstitialShown is null);
+        if (!isDue)
+        {
+            home.RunUntil(() => home.Find(InterstitialCard.CloseName) is { IsShown: true }, "the interstitial's close button");
+            home.Tap(InterstitialCard.CloseName);
+        }
+        home.Host.Press(Key.Escape);
+        home.RunUntil(() => home.Scene == PresenterSceneSeriesList.SceneName, "the series list");
+        home.Frame();
+
+        Assert.Equal(isDue, home.Find(Scanwords.View.Ui.Feedback.RateRequestBox.OverlayName) is { IsShown: true });
+        Assert.Equal(isDue, PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_FIRST_FEEDBACK_REQUEST));
+    }
+}
