@@ -15,49 +15,13 @@ namespace Scanwords.Game.Tests.View.SceneWinBox;
 [Collection(HomeCollection.Name)]
 public sealed class WinBoxSceneTests
 {
-    private const int Pending = 8;
+    private const int Pending = WonScanword.Pending;
 
     private static ScanwordStorage Storage => ScanwordStorage.GetInstance();
 
     private static ScanwordStorage.LNG Lng => Str.CurrentLang();
 
     private static int Balance => PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER);
-
-    /// <summary>
-    /// The game started at home with no interstitials to get in the way; then the bookkeeping the
-    /// game does when the scanword at <paramref name="index"/> of the newest series is solved (the
-    /// ones before it solved already when <paramref name="earlierSolved"/>), and "WinBox" opens.
-    /// </summary>
-    private static HomeHost Won(int index, bool fromSeries, bool earlierSolved = false, int solved = 1, string ads = "interstitial=no-fill",
-        Action? before = null)
-    {
-        var home = HomeHost.StartedAtHome(options: new BootOptions { Ads = AdFillOptions.Parse(ads) });
-        var series = Storage.GetLastSeriesId(Lng);
-        var scanwords = Storage.GetScanwords(series, Lng);
-        if (earlierSolved)
-        {
-            foreach (var earlier in scanwords.Take(index))
-            {
-                Storage.SetScanwordComplete(earlier.scanword_id, Lng, 60);
-            }
-        }
-        var won = scanwords[index];
-        Storage.SetScanwordComplete(won.scanword_id, Lng, 3725);
-        PlayerPrefsHelper.SetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER, Pending);
-        PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS, solved);
-        // Today's daily bonus is taken: the home screen adds nothing of its own.
-        PlayerPrefsHelper.SetInt(OptionsNamesInt.DAILY_BONUS_DAY, 1);
-        PlayerPrefsHelper.SetLong(OptionsNamesLong.LAST_DATETIME_DAILY_BONUS_GOT, Scanwords.Model.Utils.TimeUtils.LocalUnixtime());
-        PlayerPrefsHelper.Save();
-        before?.Invoke();
-        PlayerPrefsHelper.Save();
-        var session = SessionSettings.GetInstance();
-        session.scanwordId = won.scanword_id;
-        session.seriesId = fromSeries ? series : -1;
-        session.isWinnedScanword = true;
-        home.Reopen(PresenterSceneWin.SceneName);
-        return home;
-    }
 
     private static CanvasCards Cards(HomeHost home) => home.Host.Scenes.Current switch
     {
@@ -84,7 +48,7 @@ public sealed class WinBoxSceneTests
     [Fact]
     public async Task A_won_scanword_shows_its_result_and_the_first_pick_of_a_player_takes_the_largest_card_to_the_balance()
     {
-        await using var home = Won(index: 1, fromSeries: true);
+        await using var home = WonScanword.Open(index: 1, fromSeries: true);
         var won = Storage.GetScanword(SessionSettings.GetInstance().scanwordId, Lng)!;
         Assert.Equal("01:02:05", home.Find(WinBoxScene.TimeName)!.ShownText);
         Assert.Equal(PresenterSceneWin.CountQuestions(won.data).ToString(System.Globalization.CultureInfo.InvariantCulture), home.Find(WinBoxScene.WordsName)!.ShownText);
@@ -114,7 +78,7 @@ public sealed class WinBoxSceneTests
     [Fact]
     public async Task From_the_continue_cell_the_way_back_is_the_series_list_and_an_untaken_reward_reaches_the_balance_there()
     {
-        await using var home = Won(index: 0, fromSeries: false);
+        await using var home = WonScanword.Open(index: 0, fromSeries: false);
         var before = Balance;
 
         home.Host.Press(Key.Escape);
@@ -130,7 +94,7 @@ public sealed class WinBoxSceneTests
     [Fact]
     public async Task The_last_scanword_of_a_series_unlocks_the_series_chest_and_its_cards()
     {
-        await using var home = Won(index: 4, fromSeries: true, earlierSolved: true, solved: 5);
+        await using var home = WonScanword.Open(index: 4, fromSeries: true, earlierSolved: true, solved: 5);
         home.Tap(WinBoxScene.OpenBoxName);
         PickAndTake(home, card: 0);
         home.RunUntil(() => home.Scene == PresenterSceneWinSeries.SceneName, "the series win");
@@ -157,7 +121,7 @@ public sealed class WinBoxSceneTests
     [InlineData(false)]
     public async Task A_due_rating_request_takes_the_place_of_the_interstitial_and_asks_on_the_series_list(bool isDue)
     {
-        await using var home = Won(index: 0, fromSeries: false, solved: 2, ads: "fill", before: () =>
+        await using var home = WonScanword.Open(index: 0, fromSeries: false, solved: 2, ads: "fill", before: () =>
         {
             PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_SESSIONS, 4);
             PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_REQUEST_FEEDBACK, !isDue);
