@@ -144,4 +144,66 @@ public sealed class WinBoxSceneTests
         Assert.Equal(isDue, home.Find(Scanwords.View.Ui.Feedback.RateRequestBox.OverlayName) is { IsShown: true });
         Assert.Equal(isDue, PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_FIRST_FEEDBACK_REQUEST));
     }
+
+    /// <summary>Deals again until a pick below the largest value brings the re-pick offer; the value picked.</summary>
+    private static int PickUntilRepickOffered(HomeHost home, CanvasCards cards, int[] values)
+    {
+        for (var attempt = 0; attempt < 40; attempt++)
+        {
+            cards.ShowCards(values);
+            home.RunUntil(() => cards.IsDealFinished, "the dealt cards");
+            home.Tap("CardBonus#0");
+            if (cards.IsRepickOffered)
+            {
+                return cards.cards[0].GetCountBonus();
+            }
+        }
+        throw new InvalidOperationException("no pick below the largest in 40 deals");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_repick_video_watched_to_the_end_deals_again_and_its_pick_is_the_largest_and_one_closed_early_keeps_the_pick(bool watched)
+    {
+        await using var home = WonScanword.Open(index: 0, fromSeries: true, ads: "interstitial=no-fill", before: () =>
+            PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_GOT_REWARDS, 4));
+        var network = (HouseAdNetwork)Services.Get<IAdSdk>();
+        network.VideoSeconds = 1;
+        home.RunUntil(() => network.CanShow(AdType.RewardedVideo, AdManager.PlacementRepickCardRewardAd), "a loaded video");
+        home.Tap(WinBoxScene.OpenBoxName);
+        var cards = Cards(home);
+        var values = cards.CardsValues.ToArray();
+        var kept = PickUntilRepickOffered(home, cards, values);
+        Assert.True(kept < values.Max());
+        Assert.Equal(Str.Get(StrKey.CardsDescription), cards.Description);
+        var before = Balance;
+
+        home.Tap(CanvasCards.RepickName);
+        Assert.NotNull(network.VideoShown);
+        if (watched)
+        {
+            home.RunUntil(() => home.Find("RewardedVideoDone") is not null, "the end of the video");
+            home.Tap("RewardedVideoDone");
+            home.RunUntil(() => cards.IsDealFinished, "the new deal");
+            Assert.False(cards.IsRepickOffered);
+            Assert.All(cards.cards, c => Assert.False(c.IsOpen));
+            Assert.Equal(values.Max(), PickAndTake(home, card: 1));
+            Assert.Equal(before + values.Max(), Balance);
+        }
+        else
+        {
+            home.Tap(RewardedVideoCard.CloseName);
+            home.Tap(RewardedVideoCard.CloseAnywayName);
+            home.RunUntil(() => network.ReportsDelivered.IsCompleted, "the network's reports");
+            home.Frame();
+            home.Frame();
+            home.RunUntil(() => cards.IsTurnedOver, "every card turned");
+            Assert.True(cards.IsRepickOffered);
+            Assert.Equal(kept, cards.cards[0].GetCountBonus());
+            home.Tap(CanvasCards.RepickTakeName);
+            Assert.Equal(before + kept, Balance);
+        }
+        home.RunUntil(() => home.Scene == PresenterSceneWinSeries.SceneName, "the series win");
+    }
 }
