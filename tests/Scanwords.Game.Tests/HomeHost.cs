@@ -21,7 +21,8 @@ public sealed class HomeHost : IAsyncDisposable
 {
     public const string GreedStandIn = "Greed";
 
-    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds, BuildSettings? build, Func<EngineOptions, EngineHost>? makeHost)
+    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds, BuildSettings? build, Func<EngineOptions, EngineHost>? makeHost,
+        bool realGame)
     {
         DataFolder = dataFolder;
         Services.Clear();
@@ -36,7 +37,7 @@ public sealed class HomeHost : IAsyncDisposable
         FinishComposition.RegisterScenes(Host.Scenes);
         if (!Host.Scenes.IsRegistered(GreedStandIn))
         {
-            Host.Scenes.Register(GreedStandIn, () => new StandInScene());
+            Host.Scenes.Register(GreedStandIn, realGame ? () => new Scanwords.View.SceneGreed.GreedScreen() : () => new StandInScene());
         }
     }
 
@@ -51,11 +52,12 @@ public sealed class HomeHost : IAsyncDisposable
     /// <param name="build">The facts of the build; by default a release build of unknown origin.</param>
     /// <param name="options">further command-line options (ads, store); the folder, server and catalogue are set here</param>
     /// <param name="makeHost">the engine to run on (the real window); headless when null</param>
+    /// <param name="realGame">the real game screen in place of the stand-in</param>
     public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false,
-        BuildSettings? build = null, BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null)
+        BuildSettings? build = null, BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null, bool realGame = false)
     {
         options = (options ?? new BootOptions()) with { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
-        var home = new HomeHost(dataFolder, options, minLoadSeconds, build, makeHost);
+        var home = new HomeHost(dataFolder, options, minLoadSeconds, build, makeHost, realGame);
         home.Host.Scenes.Load(GameRoot.FirstScene);
         home.Frame();
         return home;
@@ -63,9 +65,9 @@ public sealed class HomeHost : IAsyncDisposable
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
     public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, BuildSettings? build = null,
-        BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null, string? dataFolder = null)
+        BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null, string? dataFolder = null, bool realGame = false)
     {
-        var home = Start(dataFolder ?? NewDataFolder(), server, build: build, options: options, makeHost: makeHost);
+        var home = Start(dataFolder ?? NewDataFolder(), server, build: build, options: options, makeHost: makeHost, realGame: realGame);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
         home.Frame();

@@ -206,4 +206,17 @@ public sealed class WinBoxSceneTests
         }
         home.RunUntil(() => home.Scene == PresenterSceneWinSeries.SceneName, "the series win");
     }
+
+    [Fact]
+    public async Task A_scanword_played_to_its_last_letter_opens_the_win_screen_with_its_time_and_the_drawn_reward_pending()
+    {
+        await using var home = HomeHost.StartedAtHome(options: new BootOptions { Ads = AdFillOptions.Parse("interstitial=no-fill") }, realGame: true);
+        WonScanword.PlayFirstScanwordToTheEnd(home);
+
+        var won = Storage.GetScanword(SessionSettings.GetInstance().scanwordId, Lng)!;
+        Assert.Equal(100, won.percent);
+        Assert.Equal(PresenterSceneWin.GetStringSolvingTime(won.solving_time), home.Find(WinBoxScene.TimeName)!.ShownText);
+        Assert.Contains(PlayerPrefsHelper.GetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER), WinCards.GetCountHintsCards(won.size));
+        Assert.Equal(["SeriesList", "ScanwordsList"], Scanwords.Model.Utils.BackStack.GetInstance().Scenes);
+    }
 }

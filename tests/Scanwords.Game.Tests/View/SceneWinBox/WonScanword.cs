@@ -53,4 +53,65 @@ public static class WonScanword
         home.Reopen(PresenterSceneWin.SceneName);
         return home;
     }
+
+    /// <summary>
+    /// A player's way to a win: the first scanword of the newest series opened from its list, then
+    /// every word typed on the desk keyboard after a tap on its first open letter (a second tap
+    /// turns to the crossing word). Runs until "WinBox" shows.
+    /// </summary>
+    public static void PlayFirstScanwordToTheEnd(HomeHost home)
+    {
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, 3);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_WIN_IS_COMMING, true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_ENLARGE_QUESTION, false);
+        PlayerPrefsHelper.Save();
+        home.Tap("SeriesViewNew#1");
+        home.RunUntil(() => home.Scene == PresenterSceneScanwordsList.SceneName && home.Find("ScanwordViewNew#1") is { IsShown: true }, "the scanwords of the series");
+        home.Tap("ScanwordViewNew#1");
+        home.RunUntil(() => home.Host.Scenes.Current is Scanwords.View.SceneGreed.GreedScreen { Presenter.Model: not null }, "the game");
+        var screen = (Scanwords.View.SceneGreed.GreedScreen)home.Host.Scenes.Current!;
+        var model = screen.Presenter!.Model!;
+        foreach (var question in model.GetQuestionsList().ToList())
+        {
+            if (home.Scene != PresenterSceneGreed.SceneName)
+            {
+                break;
+            }
+            if (question.GetIsLock())
+            {
+                continue;
+            }
+            var letter = question.GetFirstUnlockLetter()!;
+            for (var tap = 0; tap < 2 && !ReferenceEquals(model.GetLastSelectQuestion(), question); tap++)
+            {
+                TapCell(home, screen, letter.GetX(), letter.GetY());
+            }
+            Assert.Same(question, model.GetLastSelectQuestion());
+            var letters = string.Concat(question.GetCellsAnswer().Where(l => !l.IsLock()).Select(l => l.GetRightChar()));
+            foreach (var c in letters)
+            {
+                home.Host.Inject(Scanwords.Engine.Input.InputEvent.Char(c));
+            }
+            home.Frame();
+            Assert.True(question.GetIsLock() || home.Scene != PresenterSceneGreed.SceneName, "the word " + question.GetAnswer() + " did not lock");
+        }
+        home.RunUntil(() => home.Scene == PresenterSceneWin.SceneName, "the win screen");
+        home.Frame();
+    }
+
+    private static void TapCell(HomeHost home, Scanwords.View.SceneGreed.GreedScreen screen, int x, int y)
+    {
+        // The camera glides to the selected word: wait for it before aiming at a cell.
+        for (var i = 0; i < 70; i++)
+        {
+            home.Frame();
+        }
+        var at = screen.CellScreenPoint(x, y) ?? throw new InvalidOperationException($"no cell {x} {y}");
+        home.Host.Inject(Scanwords.Engine.Input.InputEvent.Down(at));
+        home.Frame();
+        home.Host.Inject(Scanwords.Engine.Input.InputEvent.Up(at));
+        home.Frame();
+    }
 }

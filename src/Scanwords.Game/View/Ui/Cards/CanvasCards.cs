@@ -78,7 +78,7 @@ public sealed class CanvasCards : Node, IRewardedVideoAdListener
         balanceIcon.Place(Anchor.TopCenter, -70, 120, 100, 100);
         _balance = Add(new Label("", BalanceName) { FontSize = 72, Color = Color.White, Wrap = false });
         _balance.VerticalAlign = VerticalAlign.Middle;
-        _balance.Place(Anchor.TopLeft, 560, 120, 400, 100);
+        _balance.Place(Anchor.TopCenter, 110, 120, 240, 100);
 
         _description = Add(new Label("", DescriptionName) { FontSize = 64, MinFontSize = 36, AutoSize = true, Color = Color.White, Align = TextAlign.Center });
         _description.VerticalAlign = VerticalAlign.Middle;
