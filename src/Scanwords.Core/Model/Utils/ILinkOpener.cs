@@ -1,8 +1,8 @@
 namespace Scanwords.Model.Utils;
 
-/// <summary>Hands a link (a web page, a store page, a mail) to whatever the system opens it with.</summary>
+/// <summary>The platform's link opener: the system browser or mail program.</summary>
 public interface ILinkOpener
 {
-    /// <returns>false when nothing could take the link</returns>
-    bool Open(Uri link);
+    /// <summary>Hands the address to the system; false when nothing on this machine can open it.</summary>
+    bool Open(Uri address);
 }

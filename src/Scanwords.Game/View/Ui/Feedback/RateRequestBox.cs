@@ -1,12 +1,14 @@
 using Scanwords.Engine.Ui;
 using Scanwords.Model;
-using Scanwords.Model.Utils;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
 
 namespace Scanwords.View.Ui.Feedback;
 
-/// <summary>The rating request of a home screen: its own message box on the screen and the run's link opener.</summary>
+/// <summary>
+/// The rating request of a home screen: its own message box on the screen; the store page and the
+/// support mail go to the system's opener, and when nothing opens them the player is told where they are.
+/// </summary>
 public static class RateRequestBox
 {
     public const string OverlayName = "OverlayMessageRate";
@@ -14,8 +16,6 @@ public static class RateRequestBox
     public static RateRequest Attach(Node root)
     {
         var box = root.Add(new OverlayMessage(OverlayName));
-        return new RateRequest(new MessageOverlayAdapter(box), Open);
+        return new RateRequest(new MessageOverlayAdapter(box), link => Links.OpenOrTell(link, root));
     }
-
-    private static bool Open(Uri link) => Services.TryGet<ILinkOpener>(out var opener) && opener.Open(link);
 }
