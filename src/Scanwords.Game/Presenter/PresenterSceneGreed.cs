@@ -20,7 +20,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
 {
     public const string SceneName = "Greed";
 
-    /// <summary>Where a finished scanword goes until the win screens exist.</summary>
+    /// <summary>Where a finished scanword goes: the win screen.</summary>
     public const string SceneAfterWin = PresenterSceneWin.SceneName;
 
     private readonly IGreedScreen _screen;
@@ -36,6 +36,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     private bool _isOpen;
     private bool _isLoadFailed;
     private float _tickSeconds;
+    private GreedHints? _hints;
 
     public PresenterSceneGreed(IGreedScreen screen, ICoversService? coversService = null, Random? random = null)
     {
@@ -50,6 +51,8 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     public KeyboardBase? Keyboard => _keyboard;
 
     public ScanwordRow? Row => _scanwordDataRow;
+
+    public GreedHints? Hints => _hints;
 
     public long SolvingTime => _solvingTime;
 
@@ -114,6 +117,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         }
         _isOpen = false;
         _greedModel?.Clear();
+        _hints?.Close();
         BackStack.GetInstance().ClearListener(_onGoBack);
         WriteSolvingTime();
     }
@@ -124,6 +128,10 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         if (isPaused && _isOpen)
         {
             WriteSolvingTime();
+        }
+        if (_isOpen)
+        {
+            _hints?.OnPause(isPaused);
         }
     }
 
@@ -160,7 +168,13 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     public void OnTapTutorialHint()
     {
         _screen.Tutorial.HideTutorial();
-        _greedModel?.UseHint();
+        if (_hints is null)
+        {
+            return;
+        }
+        _hints.IsTrackHints = false;
+        _hints.UseHint(_greedModel);
+        _hints.IsTrackHints = true;
     }
 
     /// <summary>A tap on the tutorial's dimmed background or on the zoom tutorial's button.</summary>
@@ -231,12 +245,11 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         _screen.PlaySound(GreedSound.Other, 1f);
     }
 
-    // The hint, video and shop keys are not on the keyboards yet.
-    public void OnTapKeyboardHint() { }
+    public void OnTapKeyboardHint() => _hints?.OnTapKeyboardHint(_greedModel);
 
-    public void OnTapKeyboardRewardAd() { }
+    public void OnTapKeyboardRewardAd() => _hints?.OnTapKeyboardRewardAd();
 
-    public void OnTapKeyboardShop() { }
+    public void OnTapKeyboardShop() => _hints?.OnTapKeyboardShop();
 
     /// <summary>A letter typed on the physical keyboard: pressed as the game key that carries it.</summary>
     public void OnTypeLetter(string letter)
@@ -355,18 +368,19 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     {
         if (!isSuccess || _scanwordDataRow is null || _greedModel is null)
         {
+            _screen.PlaySound(GreedSound.LetterKey, 1f);
             return;
         }
         _scanwordDataRow.count_hints_use_open_letter++;
-        PlayerPrefsHelper.IncInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER);
-        PlayerPrefsHelper.Save();
-        if (cellAnswer is not null)
-        {
-            _keyboard?.SetButtonHinted(cellAnswer.GetRightChar());
-        }
         if (!_greedModel.IsCompleteGreed())
         {
             SaveProgress(PercentComplete.Calc(_greedModel.GetCountCompleteQuestions(), _greedModel.GetCountQuestions()));
+        }
+        PlayerPrefsHelper.IncInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER);
+        _hints?.OnUsedHint(_scanwordDataRow, _idScanword);
+        if (!isLastUnlockQuestionLetter && cellAnswer is not null && PlayerPrefsHelper.GetBool(OptionsNamesBool.ANIMATION_WIN_QUESTION))
+        {
+            _screen.PlayWordAnimation([cellAnswer]);
         }
     }
 
@@ -483,7 +497,6 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         keyboard.SetActiveKeyRewardAd(false);
         keyboard.SetActiveAdditionalButtons(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_ADDITIONAL_BUTTONS_KB));
         keyboard.SetCountReward(3);
-        keyboard.SetCountHints(PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER));
         if (difficulty == 1)
         {
             keyboard.SetDiffKeyboardFixed(LetterChoiceSet.EasyExtraLetters(
@@ -499,6 +512,8 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         _keyboard = keyboard;
         _screen.SetKeyboard(keyboard);
         _screen.ViewGreed.SetKeyboard(keyboard);
+        _hints = new GreedHints(_screen, Scanwords.Model.Services.TryGet<IAdSdk>(out _) ? AdManager.GetInstance() : null);
+        _hints.Open(keyboard);
     }
 
     // One second of solving time at the start and after every further second of game time.
@@ -515,6 +530,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         {
             return;
         }
+        _hints?.Tick(gameSeconds);
         _tickSeconds += gameSeconds;
         while (_tickSeconds >= 1f)
         {
