@@ -54,6 +54,31 @@ public static class WonScanword
         return home;
     }
 
+    /// <summary>The first scanword of the newest series opened from its list (on the full keyboard unless told), the tutorials seen.</summary>
+    public static Scanwords.View.SceneGreed.GreedScreen OpenFirstScanword(HomeHost home, int keyboard = 3)
+    {
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, keyboard);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_WIN_IS_COMMING, true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_ENLARGE_QUESTION, false);
+        // Today's daily bonus is taken, and a box already offering it is closed: it would take the taps.
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.DAILY_BONUS_DAY, 1);
+        PlayerPrefsHelper.SetLong(OptionsNamesLong.LAST_DATETIME_DAILY_BONUS_GOT, TimeUtils.LocalUnixtime());
+        PlayerPrefsHelper.Save();
+        if (home.Host.Scenes.Current is Scanwords.View.SceneSeriesList.SeriesListScene { DailyBonus.IsActive: true } list)
+        {
+            list.DailyBonus.Hide();
+            home.Frame();
+        }
+        home.Tap("SeriesViewNew#1");
+        home.RunUntil(() => home.Scene == PresenterSceneScanwordsList.SceneName && home.Find("ScanwordViewNew#1") is { IsShown: true }, "the scanwords of the series");
+        home.Tap("ScanwordViewNew#1");
+        home.RunUntil(() => home.Host.Scenes.Current is Scanwords.View.SceneGreed.GreedScreen { Presenter.Model: not null }, "the game");
+        var screen = (Scanwords.View.SceneGreed.GreedScreen)home.Host.Scenes.Current!;
+        return screen;
+    }
+
     /// <summary>
     /// A player's way to a win: the first scanword of the newest series opened from its list, then
     /// every word typed on the desk keyboard after a tap on its first open letter (a second tap
@@ -61,17 +86,7 @@ public static class WonScanword
     /// </summary>
     public static void PlayFirstScanwordToTheEnd(HomeHost home)
     {
-        PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, 3);
-        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
-        PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
-        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_WIN_IS_COMMING, true);
-        PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_ENLARGE_QUESTION, false);
-        PlayerPrefsHelper.Save();
-        home.Tap("SeriesViewNew#1");
-        home.RunUntil(() => home.Scene == PresenterSceneScanwordsList.SceneName && home.Find("ScanwordViewNew#1") is { IsShown: true }, "the scanwords of the series");
-        home.Tap("ScanwordViewNew#1");
-        home.RunUntil(() => home.Host.Scenes.Current is Scanwords.View.SceneGreed.GreedScreen { Presenter.Model: not null }, "the game");
-        var screen = (Scanwords.View.SceneGreed.GreedScreen)home.Host.Scenes.Current!;
+        var screen = OpenFirstScanword(home);
         var model = screen.Presenter!.Model!;
         foreach (var question in model.GetQuestionsList().ToList())
         {
@@ -101,7 +116,7 @@ public static class WonScanword
         home.Frame();
     }
 
-    private static void TapCell(HomeHost home, Scanwords.View.SceneGreed.GreedScreen screen, int x, int y)
+    public static void TapCell(HomeHost home, Scanwords.View.SceneGreed.GreedScreen screen, int x, int y)
     {
         // The camera glides to the selected word: wait for it before aiming at a cell.
         for (var i = 0; i < 70; i++)
