@@ -188,6 +188,28 @@ public sealed class GreedHints : IRewardedVideoAdListener
     }
 
     /// <summary>
+    /// The get-hints tutorial, tried after a tap on the grid: once, for a player whose hints are
+    /// counted, the video and shop keys join the keyboard and the tutorial explains them.
+    /// </summary>
+    /// <returns>true when it was shown</returns>
+    public bool TryShowTutorialGetHints(TutorialGreed tutorial, bool isFullKeyboard, bool isRussian)
+    {
+        if (_keyboard is null || _isInfinityHints || PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_ADDITIONAL_BUTTONS_KB))
+        {
+            return false;
+        }
+        _keyboard.SetActiveAdditionalButtons(true);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_ADDITIONAL_BUTTONS_KB, true);
+        PlayerPrefsHelper.Save();
+        _keyboard.SetCountHints(HintsManager.Balance);
+        tutorial.ShowTutorail();
+        tutorial.Show(!isFullKeyboard ? TutorialType.RewardADEasy : isRussian ? TutorialType.RewardADHardRu : TutorialType.RewardADHardEn);
+        StartCountdownRewardAd();
+        _keyboard.Show();
+        return true;
+    }
+
+    /// <summary>
     /// The wait before the video key is offered again after a reward: the key is off while it runs
     /// and lights up at its end when a video is ready.
     /// </summary>

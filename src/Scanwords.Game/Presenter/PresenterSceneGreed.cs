@@ -192,6 +192,17 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         ShowKeyboard();
         _greedModel.TapCell(x, y, isIgnoreAutoSelectAnotherQuestion);
         _screen.PlaySound(GreedSound.Tap, 1f);
+        _ = TryShowTutorialGetHintsNextFrame();
+    }
+
+    private async Task TryShowTutorialGetHintsNextFrame()
+    {
+        await _screen.NextFrame();
+        if (_isOpen && _hints is not null && !_screen.Tutorial.IsActive
+            && _hints.TryShowTutorialGetHints(_screen.Tutorial, _keyboard is KeyboardController, Lng == ScanwordStorage.LNG.Russian))
+        {
+            UpdateMoveLimitBounce(isIgnoreKeyboard: false);
+        }
     }
 
     /// <summary>A tap on a letter of the keyboard's answer strip.</summary>

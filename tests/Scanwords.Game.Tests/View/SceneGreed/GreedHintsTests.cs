@@ -25,7 +25,7 @@ public sealed class GreedHintsTests
     /// scanword open on the full keyboard with its first open letter under the cursor.
     /// </summary>
     private static (HomeHost Home, GreedScreen Screen) InGame(bool finite, int balance, string ads = "interstitial=no-fill", long giftStarted = -1,
-        int keyboard = 3, bool additionalKeys = false)
+        int keyboard = 3, bool additionalKeys = true)
     {
         var home = HomeHost.StartedAtHome(options: new BootOptions { Ads = AdFillOptions.Parse(ads) }, realGame: true);
         if (finite)
@@ -153,19 +153,34 @@ public sealed class GreedHintsTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task The_letter_choice_keyboard_shows_the_video_and_shop_keys_once_introduced_and_the_shop_opens_over_the_game(bool introduced)
+    [InlineData(2, TutorialType.RewardADEasy)]
+    [InlineData(3, TutorialType.RewardADHardRu)]
+    public async Task The_first_tap_of_a_counted_player_brings_the_video_and_shop_keys_with_their_tutorials(int keyboard, TutorialType expected)
     {
-        var (home, _) = InGame(finite: true, balance: 4, keyboard: 2, additionalKeys: introduced);
+        var (home, screen) = InGame(finite: true, balance: 4, keyboard: keyboard, additionalKeys: false);
         await using var running = home;
-        Assert.NotNull(home.Find("KeyboardButton#" + KeyboardLayout.Hint));
-        Assert.Equal(introduced, home.Find("KeyboardButton#" + KeyboardLayout.Shop) is not null);
-        Assert.Equal(introduced, home.Find("KeyboardButton#" + KeyboardLayout.RewardAd) is not null);
-        if (!introduced)
-        {
-            return;
-        }
+        home.Frame();
+
+        Assert.True(screen.Tutorial.IsActive);
+        Assert.Equal(expected, screen.Tutorial.ShownItem);
+        Assert.True(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_ADDITIONAL_BUTTONS_KB));
+        Assert.Equal("▶ +3", home.Find("TutorialButton")!.ShownText);
+        Assert.NotNull(home.Find("KeyboardButton#" + KeyboardLayout.RewardAd));
+        Assert.Equal(keyboard == 2, home.Find("KeyboardButton#" + KeyboardLayout.Shop) is not null);
+
+        home.Tap("TutorialButton");
+        home.Frame();
+        Assert.Equal(TutorialType.Shop, screen.Tutorial.ShownItem);
+        home.Tap("TutorialButton");
+        home.Frame();
+        Assert.False(screen.Tutorial.IsActive);
+    }
+
+    [Fact]
+    public async Task The_letter_choice_keyboard_s_shop_key_opens_the_shop_over_the_game()
+    {
+        var (home, _) = InGame(finite: true, balance: 4, keyboard: 2);
+        await using var running = home;
 
         home.Tap("KeyboardButton#" + KeyboardLayout.Shop);
         home.RunUntil(() => home.Scene == PresenterSceneShop.SceneName, "the shop");
