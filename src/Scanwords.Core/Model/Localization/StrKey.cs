@@ -235,9 +235,18 @@ public enum StrKey
     StatsAverageTimeSmallScanword = 229,
     StatsAverageTimeMediumScanword = 230,
     StatsAverageTimeBigScanword = 231,
-    WinBoxCountHints = 232,
-    ShareTitle = 233,
-    ShareSave = 234,
-    ShareSaved = 235,
-    ShareFailed = 236,
+
+    // Storage: a database file moved aside, preferences that could not be read.
+    ErrorDatabase_MessageMovedAside = 232,
+    ErrorPreferences_Title = 233,
+    ErrorPreferences_MessageRestored = 234,
+    ErrorPreferences_MessageReset = 235,
+    ErrorPreferences_MessagePartlyReset = 236,
+
+    // After a win: the hints on the win screen, the database saved into a folder.
+    WinBoxCountHints = 237,
+    ShareTitle = 238,
+    ShareSave = 239,
+    ShareSaved = 240,
+    ShareFailed = 241,
 }
