@@ -8,7 +8,6 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Core.Tests.Model;
 
-[Collection(ShopCollection.Name)]
 public sealed class RateRequestTests : IDisposable
 {
     private const long Start = 1_800_000_000;

@@ -3,6 +3,7 @@ using Scanwords.Engine;
 using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Game.Tests.View.SceneWinBox;
 using Scanwords.Presenter;
+using Scanwords.Testing;
 using Scanwords.View.Ads;
 using Scanwords.View.SceneWinBox;
 
@@ -14,13 +15,14 @@ public sealed class FinishWindowTests
     [WindowFact]
     public async Task A_scanword_played_to_the_end_in_the_window_draws_the_win_screen_the_cards_before_and_after_the_pick_and_the_series_bar()
     {
-        var folder = HomeHost.NewDataFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-win-");
+        var folder = dataFolder.Path;
         var shots = Path.Combine(folder, "screenshots");
         Directory.CreateDirectory(shots);
         Console.WriteLine("win screenshots: " + shots);
         static EngineHost Window(EngineOptions options) => new(new RaylibBackend(), options);
 
-        await using var home = HomeHost.StartedAtHome(makeHost: Window, dataFolder: folder, realGame: true,
+        await using var home = HomeHost.StartedAtHome(makeHost: Window, dataFolder: folder,
             options: new BootOptions { Ads = AdFillOptions.Parse("interstitial=no-fill") });
         WonScanword.PlayFirstScanwordToTheEnd(home);
         Wait(home, 1.0);

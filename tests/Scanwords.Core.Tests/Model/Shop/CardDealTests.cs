@@ -4,7 +4,6 @@ using Scanwords.Model.Shop;
 
 namespace Scanwords.Core.Tests.Model.Shop;
 
-[Collection(ShopCollection.Name)]
 public sealed class CardDealTests : IDisposable
 {
     private static readonly int[] _values = [3, 5, 7, 10, 25];

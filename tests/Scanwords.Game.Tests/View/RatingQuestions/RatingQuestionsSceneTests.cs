@@ -15,7 +15,6 @@ using Scanwords.View.Ui.Feedback;
 
 namespace Scanwords.Game.Tests.View.RatingQuestions;
 
-[Collection(HomeCollection.Name)]
 public sealed class RatingQuestionsSceneTests
 {
     /// <summary>A scanword of a series just solved, its rating screen opened from the win screen.</summary>

@@ -12,7 +12,6 @@ using Scanwords.View.SceneGreed;
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
 /// <summary>The hint, video and shop keys in a real run of the game, headless.</summary>
-[Collection(HomeCollection.Name)]
 public sealed class GreedHintsTests
 {
     private static int Balance => PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER);
@@ -27,7 +26,7 @@ public sealed class GreedHintsTests
     private static (HomeHost Home, GreedScreen Screen) InGame(bool finite, int balance, string ads = "interstitial=no-fill", long giftStarted = -1,
         int keyboard = 3, bool additionalKeys = true)
     {
-        var home = HomeHost.StartedAtHome(options: new BootOptions { Ads = AdFillOptions.Parse(ads) }, realGame: true);
+        var home = HomeHost.StartedAtHome(options: new BootOptions { Ads = AdFillOptions.Parse(ads) });
         if (finite)
         {
             PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS, 1);

@@ -12,7 +12,6 @@ using Scanwords.View.Ui.Cards;
 
 namespace Scanwords.Game.Tests.View.SceneWinBox;
 
-[Collection(HomeCollection.Name)]
 public sealed class WinBoxSceneTests
 {
     private const int Pending = WonScanword.Pending;
@@ -210,7 +209,7 @@ public sealed class WinBoxSceneTests
     [Fact]
     public async Task A_scanword_played_to_its_last_letter_opens_the_win_screen_with_its_time_and_the_drawn_reward_pending()
     {
-        await using var home = HomeHost.StartedAtHome(options: new BootOptions { Ads = AdFillOptions.Parse("interstitial=no-fill") }, realGame: true);
+        await using var home = HomeHost.StartedAtHome(options: new BootOptions { Ads = AdFillOptions.Parse("interstitial=no-fill") });
         WonScanword.PlayFirstScanwordToTheEnd(home);
 
         var won = Storage.GetScanword(SessionSettings.GetInstance().scanwordId, Lng)!;
