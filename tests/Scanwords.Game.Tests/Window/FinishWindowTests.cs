@@ -12,6 +12,9 @@ namespace Scanwords.Game.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class FinishWindowTests
 {
+    /// <summary>A folder the screenshots are copied into, when set.</summary>
+    public const string KeepVariable = "SCANWORDS_KEEP_SCREENSHOTS";
+
     [WindowFact]
     public async Task A_scanword_played_to_the_end_in_the_window_draws_the_win_screen_the_cards_before_and_after_the_pick_and_the_series_bar()
     {
@@ -44,11 +47,18 @@ public sealed class FinishWindowTests
         home.Tap(WinBoxSeriesScene.ButtonName);
         home.RunUntil(() => home.Scene == PresenterSceneScanwordsList.SceneName, "the scanwords of the series");
 
+        // The data folder goes with the test; a folder named here keeps the pictures for a look.
+        var keep = Environment.GetEnvironmentVariable(KeepVariable);
         foreach (var name in new[] { "win-box.png", "cards-before-pick.png", "cards-after-pick.png", "win-series.png" })
         {
             var (width, height, colours) = PngPixels.Read(Path.Combine(shots, name));
             Assert.Equal((540, 960), (width, height));
             Assert.True(colours > 20, $"{name} has only {colours} colour(s)");
+            if (!string.IsNullOrEmpty(keep))
+            {
+                Directory.CreateDirectory(keep);
+                File.Copy(Path.Combine(shots, name), Path.Combine(keep, name), overwrite: true);
+            }
         }
     }
 
