@@ -1,14 +1,16 @@
 using Scanwords.Model;
+using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
+using Scanwords.Bench.StorageScanword;
 using Scanwords.Model.StorageScanword;
 
 namespace Scanwords.Bench.Home;
 
-/// <summary>A data folder of an installation that has played a while: a Russian catalogue of many series.</summary>
+/// <summary>A data folder of an installation that has played a while: a Russian catalogue of many series of real scanwords, some solved or begun.</summary>
 internal static class HomeCatalogue
 {
-    public static async Task<string> Create(int series)
+    public static string Create(int series)
     {
         var folder = Directory.CreateTempSubdirectory("scanwords-bench-home-").FullName;
         Services.Clear();
@@ -20,34 +22,35 @@ internal static class HomeCatalogue
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_WAS_FIRST_RUN, true);
         PlayerPrefsHelper.SetInt(OptionsNamesInt.LANGUAGE, (int)ScanwordStorage.LNG.Russian);
         PlayerPrefsHelper.Save();
-        var storage = new ScanwordStorage();
-        storage.Initialize(folder);
-        await storage.AddScanwords(Rows(1, series), ScanwordStorage.LNG.Russian);
-        await storage.AddScanwords(Rows(series + 1, 2), ScanwordStorage.LNG.English);
-        storage.CloseConnection();
+        Catalogue.Write(folder, series, 2);
         Services.Clear();
         return folder;
     }
 
-    private static List<ScanwordRow> Rows(int first, int count)
+    /// <summary>Closes what a start opened on the folder (the database, the crash reporter, the cover queue, the registry).</summary>
+    public static void ReleaseServices()
     {
-        var rows = new List<ScanwordRow>(count * 5);
-        ScanwordRow.SIZE_SCNAWORD[] sizes = [ScanwordRow.SIZE_SCNAWORD.SMALL, ScanwordRow.SIZE_SCNAWORD.SMALL, ScanwordRow.SIZE_SCNAWORD.MEDIUM, ScanwordRow.SIZE_SCNAWORD.MEDIUM, ScanwordRow.SIZE_SCNAWORD.BIG];
-        for (var series = first; series < first + count; series++)
+        if (Services.TryGet<ScanwordStorage>(out var storage))
         {
-            for (var i = 0; i < sizes.Length; i++)
-            {
-                rows.Add(new ScanwordRow
-                {
-                    id = series * 10 + i,
-                    data = "{\"width\":3,\"height\":3,\"cells\":[],\"series\":" + series + "}",
-                    cover = $"cover_{series}_{i}.png",
-                    size = sizes[i],
-                    series_id = series,
-                    label = "серия " + series,
-                });
-            }
+            storage.CloseConnection();
         }
-        return rows;
+        if (Services.TryGet<CrashReporter>(out var reporter))
+        {
+            reporter.Dispose();
+        }
+        if (Services.TryGet<CoversService>(out var covers))
+        {
+            covers.Dispose();
+        }
+        Services.Clear();
+    }
+
+    /// <summary>Removes a folder of <see cref="Create"/> once nothing uses it.</summary>
+    public static void Delete(string folder)
+    {
+        if (folder.Length > 0 && Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -30,7 +30,11 @@ public class HomeScrollBenchmarks
     private string _folder = "";
 
     [GlobalSetup]
-    public async Task Setup() => _folder = await HomeCatalogue.Create(2000);
+    public Task Setup()
+    {
+        _folder = HomeCatalogue.Create(2000);
+        return Task.CompletedTask;
+    }
 
     /// <summary>The host lives on the thread that runs the frames, so it starts with the first one.</summary>
     private void EnsureStarted()
@@ -91,5 +95,10 @@ public class HomeScrollBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup()
+    {
+        _host?.Dispose();
+        HomeCatalogue.ReleaseServices();
+        HomeCatalogue.Delete(_folder);
+    }
 }

@@ -26,7 +26,7 @@ public class HomeStartBenchmarks : HomeStartRun
         Services.Clear();
         Analitycs.Reset();
         _host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = Folder });
-        var options = new BootOptions { DataFolder = Folder, Server = new Uri(Server!.Endpoints.Statistics) };
+        var options = new BootOptions { DataFolder = Folder, Server = ServerAddress };
         GameRoot.RegisterServices(_host, options);
         HomeComposition.RegisterScenes(_host.Scenes, minLoadSeconds: 0);
         _host.Scenes.Load(GameRoot.FirstScene);

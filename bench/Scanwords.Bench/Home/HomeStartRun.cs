@@ -1,15 +1,13 @@
 using BenchmarkDotNet.Attributes;
-using Scanwords.Model;
-using Scanwords.Model.LoadManager;
-using Scanwords.Model.StorageScanword;
+using Scanwords.Bench.StorageScanword;
 using Scanwords.Server;
 
 namespace Scanwords.Bench.Home;
 
 /// <summary>
 /// What every start of the game measured against a catalogue of many series needs: the data folder
-/// with the catalogue stored, servers already running on loopback, and the run's services let go of
-/// after each start.
+/// with the catalogue stored, servers already running on loopback (serving the same real series
+/// and their covers), and the run's services let go of after each start.
 /// </summary>
 public abstract class HomeStartRun
 {
@@ -17,14 +15,20 @@ public abstract class HomeStartRun
 
     protected ScanwordServer? Server { get; private set; }
 
+    /// <summary>The address the game is given with --server: the first server, which publishes the others at "/endpoints".</summary>
+    protected Uri ServerAddress => new(new Uri(Server!.Endpoints.RemoteConfig), "/");
+
+    private string ServerFolder { get; set; } = "";
+
     [Params(2000)]
     public int Series { get; set; }
 
     [GlobalSetup]
     public async Task Setup()
     {
-        Folder = await HomeCatalogue.Create(Series);
-        Server = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = Path.Combine(Folder, "standalone") });
+        Folder = HomeCatalogue.Create(Series);
+        ServerFolder = Directory.CreateTempSubdirectory("scanwords-bench-server-").FullName;
+        Server = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = ServerFolder, Source = GeneratedRows.Source() });
     }
 
     [GlobalCleanup]
@@ -34,23 +38,11 @@ public abstract class HomeStartRun
         {
             await Server.StopAsync();
         }
+        ReleaseServices();
+        HomeCatalogue.Delete(Folder);
+        HomeCatalogue.Delete(ServerFolder);
     }
 
     /// <summary>Closes what a start opened: the database, the crash reporter, the cover queue, the registry.</summary>
-    protected static void ReleaseServices()
-    {
-        if (Services.TryGet<ScanwordStorage>(out var storage))
-        {
-            storage.CloseConnection();
-        }
-        if (Services.TryGet<CrashReporter>(out var reporter))
-        {
-            reporter.Dispose();
-        }
-        if (Services.TryGet<CoversService>(out var covers))
-        {
-            covers.Dispose();
-        }
-        Services.Clear();
-    }
+    protected static void ReleaseServices() => HomeCatalogue.ReleaseServices();
 }

@@ -28,7 +28,7 @@ public class HomeWindowStartBenchmarks : HomeStartRun
         Services.Clear();
         Analitycs.Reset();
         _host = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = Folder, TargetFrameRate = 10_000 });
-        GameRoot.RegisterServices(_host, new BootOptions { DataFolder = Folder, Server = new Uri(Server!.Endpoints.Statistics) });
+        GameRoot.RegisterServices(_host, new BootOptions { DataFolder = Folder, Server = ServerAddress });
         HomeComposition.RegisterScenes(_host.Scenes, minLoadSeconds: 0);
         _host.Scenes.Load(GameRoot.FirstScene);
         var clock = Stopwatch.StartNew();

@@ -104,8 +104,9 @@ public sealed class ScanwordStorageFailureTests : IDisposable
         Storage.CloseConnection();
         await using (var file = new FileStream(_db.DbPath, FileMode.Open, FileAccess.Write))
         {
+            // Every page after the schema's, so the table and its indexes are all damaged.
             file.Seek(4096, SeekOrigin.Begin);
-            await file.WriteAsync(Enumerable.Repeat((byte)0xA5, 4096 * 3).ToArray());
+            await file.WriteAsync(Enumerable.Repeat((byte)0xA5, (int)file.Length - 4096).ToArray());
         }
 
         Storage.Initialize(_db.Folder.Path);
