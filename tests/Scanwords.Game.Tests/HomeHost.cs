@@ -7,6 +7,7 @@ using Scanwords.Engine.Ui;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Server;
@@ -32,6 +33,7 @@ public sealed class HomeHost : IAsyncDisposable
         Host = makeHost?.Invoke(engine) ?? EngineHost.CreateHeadless(engine);
         GameRoot.RegisterServices(Host, options);
         HomeComposition.RegisterScenes(Host.Scenes, minLoadSeconds);
+        NavigationComposition.RegisterScenes(Host.Scenes);
         RewardsComposition.RegisterScenes(Host.Scenes);
         if (!Host.Scenes.IsRegistered(GreedStandIn))
         {
@@ -50,9 +52,15 @@ public sealed class HomeHost : IAsyncDisposable
     /// <param name="build">The facts of the build; by default a release build of unknown origin.</param>
     /// <param name="options">further command-line options (ads, store); the folder, server and catalogue are set here</param>
     /// <param name="makeHost">the engine to run on (the real window); headless when null</param>
+    /// <param name="permission">the machine's notification permission before the start; null leaves what the folder holds</param>
     public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false,
-        BuildSettings? build = null, BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null)
+        BuildSettings? build = null, BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null,
+        NotificationPermission? permission = NotificationPermission.Granted)
     {
+        if (permission is { } settled)
+        {
+            NotificationScheduleFile.PresetPermission(dataFolder, settled);
+        }
         options = (options ?? new BootOptions()) with { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
         var home = new HomeHost(dataFolder, options, minLoadSeconds, build, makeHost);
         home.Host.Scenes.Load(GameRoot.FirstScene);

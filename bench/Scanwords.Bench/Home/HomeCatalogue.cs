@@ -1,6 +1,7 @@
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
 using Scanwords.Bench.StorageScanword;
 using Scanwords.Model.StorageScanword;
@@ -23,6 +24,8 @@ internal static class HomeCatalogue
         PlayerPrefsHelper.SetInt(OptionsNamesInt.LANGUAGE, (int)ScanwordStorage.LNG.Russian);
         PlayerPrefsHelper.Save();
         Catalogue.Write(folder, series, 2);
+        // The player answered the notification question long ago: starts measure no question.
+        NotificationScheduleFile.PresetPermission(folder, NotificationPermission.Granted);
         Services.Clear();
         return folder;
     }

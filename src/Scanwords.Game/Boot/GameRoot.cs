@@ -28,6 +28,8 @@ public static class GameRoot
     {
         // Start-up and home screens.
         HomeComposition.RegisterScenes(scenes);
+        // Profile and settings.
+        NavigationComposition.RegisterScenes(scenes);
         // the shop
         RewardsComposition.RegisterScenes(scenes);
         // the game screen and its grid debugging twin
@@ -46,6 +48,8 @@ public static class GameRoot
             Services.Register<IPreferenceStore>(new FilePreferenceStore(host.Platform.DataFolder));
         // Telemetry, navigation and the templates of the start-up and home screens.
         HomeComposition.RegisterServices(host, options);
+        // Leaving the app, links, notifications and bug reports.
+        NavigationComposition.RegisterServices(host);
         // The house ads and the local store in place of the platform's.
         RewardsComposition.RegisterServices(host, options);
     }

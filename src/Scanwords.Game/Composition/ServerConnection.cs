@@ -4,6 +4,7 @@ using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.RemoteConfig;
+using Scanwords.Model.Reports;
 using Scanwords.Server;
 using Scanwords.Server.Catalogue;
 
@@ -77,6 +78,12 @@ public sealed class ServerConnection : LoadModule
         Services.Register(settings);
         // Puzzle statistics go to the statistics server of the same set.
         Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), CurrentBundleVersion.bundleVersionCode, settings.IsStoreInstall));
+        // Bug reports go to the bug-report server of the same set.
+        Services.Register(new BugReportSettings
+        {
+            MainServer = new Uri(endpoints.BugReport).Authority,
+            IpEcho = BugReportSettings.IpEchoFrom(Environment.GetEnvironmentVariable(BugReportSettings.IpEchoVariable)) ?? BugReportSettings.DefaultIpEcho,
+        });
         // Clients made for other addresses are made again for these.
         Services.Unregister<ApiScanwordsClient>();
         Services.Unregister<RemoteConfigSource>();

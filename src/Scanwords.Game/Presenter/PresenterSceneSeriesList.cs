@@ -2,6 +2,7 @@ using System.Data.Common;
 using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
 using Scanwords.Model.Shop;
 using Scanwords.Model.StorageScanword;
@@ -61,6 +62,9 @@ public sealed class PresenterSceneSeriesList
 
     public long SecondsLeft => _secondsLeft;
 
+    /// <summary>The screen's slide menu, which the back key slides back first.</summary>
+    public ISlideMenuView? SlideMenu { get; set; }
+
     /// <summary>The countdown is running.</summary>
     public bool IsCountdownRunning => _updateTimerTask is not null;
 
@@ -78,6 +82,7 @@ public sealed class PresenterSceneSeriesList
         _sessionSettings.seriesId = -1;
         InitList();
         StartCountdown();
+        RenewNotificationsOncePerRun();
         SendServerTimeRequest();
         MovePendingHints();
         BackStack.GetInstance().SetListener(_backHandler);
@@ -218,7 +223,7 @@ public sealed class PresenterSceneSeriesList
         }
     }
 
-    /// <summary>The back key: an open box takes it first.</summary>
+    /// <summary>The back key: an open box takes it first (the daily bonus here, the message boxes in the scene), then the slide menu.</summary>
     public bool OnEventBackStack()
     {
         if (_dailyBonus is { IsActive: true })
@@ -226,7 +231,7 @@ public sealed class PresenterSceneSeriesList
             _dailyBonus.Hide();
             return true;
         }
-        return false;
+        return SlideMenu?.HideIfShown() == true;
     }
 
     /// <summary>(Re)starts the countdown to the next series, stopping a running one.</summary>
@@ -359,6 +364,8 @@ public sealed class PresenterSceneSeriesList
             return false;
         }
         SeriesUpdater.UpdateSeriesLastUpdate(response, lng, isReset: true);
+        NewSeriesNotificator.CancelPush();
+        ScanwordNotificationsCreator.TryNewSeries();
         SeriesUpdater.CacheCovers(rows.Count / ScanwordsListRows.ScanwordsInSeries, lng);
         SetDataSeriesList();
         return true;
@@ -468,13 +475,32 @@ public sealed class PresenterSceneSeriesList
             return;
         }
         TryShowDailyBonus(response);
+        var lastUpdateKey = SeriesLastUpdateLocal(Lng);
+        var before = PlayerPrefsHelper.GetLong(lastUpdateKey);
         SeriesUpdater.UpdateSeriesLastUpdateLocal(response, Lng);
+        if (Math.Abs(PlayerPrefsHelper.GetLong(lastUpdateKey) - before) > 10)
+        {
+            // The next delivery moved: so does its reminder.
+            ScanwordNotificationsCreator.RenewAllNotifications();
+        }
         if (!LastDelivery.IsCompleted)
         {
             // A pick-up is under way: its own answer restarts the countdown.
             return;
         }
         StartCountdown();
+    }
+
+    /// <summary>The first opening of the run clears the notifications on display and schedules them all anew.</summary>
+    private void RenewNotificationsOncePerRun()
+    {
+        if (_sessionSettings.IsRenewAllNotificationsOnStart)
+        {
+            return;
+        }
+        _sessionSettings.IsRenewAllNotificationsOnStart = true;
+        UniversalNotificationCenter.CancelAllDisplayedNotifications();
+        ScanwordNotificationsCreator.RenewAllNotifications();
     }
 
     /// <summary>

@@ -52,6 +52,8 @@ internal static class GameProcess
     {
         var dir = Path.Combine(Path.GetTempPath(), "scanwords-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        // The machine's notification permission is settled, so a first start asks no question.
+        Scanwords.Model.Notifications.NotificationScheduleFile.PresetPermission(dir, Scanwords.Model.Notifications.NotificationPermission.Granted);
         return dir;
     }
 }

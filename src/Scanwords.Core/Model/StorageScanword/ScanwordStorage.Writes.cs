@@ -89,11 +89,12 @@ public sealed partial class ScanwordStorage
             "`count_hints_use_open_letter` = @count WHERE `scanword_id` = @id AND lng = @lng",
             new { percent, save, solvingTime, count = count_hints_use_open_letter, id = idScanword, lng = (int)lng });
 
-    /// <summary>Marks a scanword solved; a solved scanword keeps no save string.</summary>
+    /// <summary>Marks a scanword solved; a solved scanword keeps no save string, and the moment of its first solving.</summary>
     public void SetScanwordComplete(int idScanword, LNG lng, long solvingTime) =>
         ExecuteNonQuery(
-            "UPDATE `scanwords` SET `percent` = 100, `save` = '[]', `solving_time` = @solvingTime WHERE `scanword_id` = @id AND lng = @lng",
-            new { solvingTime, id = idScanword, lng = (int)lng });
+            "UPDATE `scanwords` SET `percent` = 100, `save` = '[]', `solving_time` = @solvingTime, " +
+            "`completed_at` = CASE WHEN `completed_at` > 0 THEN `completed_at` ELSE @now END WHERE `scanword_id` = @id AND lng = @lng",
+            new { solvingTime, now = Utils.TimeUtils.LocalUnixtime(), id = idScanword, lng = (int)lng });
 
     public void SetSolvingTime(int idScanword, LNG lng, long solvingTime) =>
         ExecuteNonQuery(

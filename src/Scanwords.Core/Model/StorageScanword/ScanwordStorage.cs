@@ -100,6 +100,7 @@ public sealed partial class ScanwordStorage : LoadModule
                 AddColumnIfMissing(conn, columns, "id_v2", "INTEGER NOT NULL DEFAULT 0");
                 NumberAndLabelOlderRows(conn);
             }
+            AddColumnIfMissing(conn, columns, "completed_at", "INTEGER NOT NULL DEFAULT 0");
             var hasIndex = conn.ExecuteScalar<long>(
                 "SELECT COUNT(*) FROM sqlite_master WHERE type= 'index' and tbl_name = 'scanwords' and name = 'idx_lng_series_id'");
             if (hasIndex == 0)
@@ -140,7 +141,8 @@ public sealed partial class ScanwordStorage : LoadModule
         "CREATE TABLE `scanwords` ( `scanword_id` INTEGER NOT NULL UNIQUE, `data` TEXT NOT NULL, `save` TEXT NOT NULL DEFAULT '[]', " +
         "`cover` TEXT NOT NULL, `size` INTEGER NOT NULL, `series_id` INTEGER NOT NULL, `percent` INTEGER NOT NULL DEFAULT -1, " +
         "`solving_time` INTEGER NOT NULL DEFAULT 0, `is_sync` INTEGER NOT NULL DEFAULT 0, `count_hints_use_open_letter` INTEGER NOT NULL DEFAULT 0, " +
-        "`label` TEXT NOT NULL, `id_v2` INTEGER NOT NULL DEFAULT -1, `series_id_v2` INTEGER NOT NULL DEFAULT -1, `lng` INTEGER NOT NULL DEFAULT 0 )";
+        "`label` TEXT NOT NULL, `id_v2` INTEGER NOT NULL DEFAULT -1, `series_id_v2` INTEGER NOT NULL DEFAULT -1, `lng` INTEGER NOT NULL DEFAULT 0, " +
+        "`completed_at` INTEGER NOT NULL DEFAULT 0 )";
 
     private const string CreateIndex = "CREATE INDEX `idx_lng_series_id` ON `scanwords` (`series_id`, `lng`)";
 

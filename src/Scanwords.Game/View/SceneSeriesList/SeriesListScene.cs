@@ -10,9 +10,12 @@ using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.Sounds;
+using Scanwords.View.Ui;
+using Scanwords.View.Ui.BottomBar;
 using Scanwords.View.Ui.DailyBonus;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
+using Scanwords.View.Ui.SlideMenu;
 using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
 
 namespace Scanwords.View.SceneSeriesList;
@@ -31,6 +34,10 @@ public sealed class SeriesListScene : Scene
     public SeriesListController List { get; private set; } = null!;
 
     public FilterBarView Filters { get; private set; } = null!;
+
+    public BottomBarMenu BottomBar { get; private set; } = null!;
+
+    public SlideMenu Menu { get; private set; } = null!;
 
     public OverlayDailyBonus DailyBonus { get; private set; } = null!;
 
@@ -54,6 +61,8 @@ public sealed class SeriesListScene : Scene
 
         _covers = new CoverImages(Host);
         List = Root.Add(new SeriesListController(PresenterSceneSeriesList.IsCombined, _covers));
+        BottomBar = Root.Add(new BottomBarMenu(Root));
+        BottomBar.MarkCurrent(PresenterSceneSeriesList.SceneName);
         ApplyBarExperiment();
         LayoutList();
         _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
@@ -89,6 +98,10 @@ public sealed class SeriesListScene : Scene
         };
         List.OnTopSeriesTitleView = Presenter.OnTapSeriesTitleView;
         Filters.SetListener((_, field, _) => Presenter.OnTapFilterBar(field));
+        Menu = Root.Add(new SlideMenu(Root));
+        ScreenHeader.Put(header, new MenuButton(Menu), Anchor.MiddleLeft, 10);
+        ScreenHeader.Put(header, new SettingsButton(), Anchor.MiddleRight, -10);
+        Presenter.SlideMenu = Menu;
         Presenter.Open();
         Host.Paused += OnPaused;
         Host.Resumed += OnResumed;
@@ -116,8 +129,8 @@ public sealed class SeriesListScene : Scene
     }
 
     /// <summary>
-    /// Under the bar experiment a player who has not solved anything yet sees no filter bar; the
-    /// list takes its place.
+    /// Under the bar experiment a player who has not solved anything yet sees no filter bar, and
+    /// without a hint used no bottom bar either; the list takes their place.
     /// </summary>
     private void ApplyBarExperiment()
     {
@@ -125,14 +138,19 @@ public sealed class SeriesListScene : Scene
         {
             return;
         }
-        if (PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS) == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
+        var solvedWords = PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS);
+        if (solvedWords == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
         {
             Filters.Visible = false;
         }
+        if (solvedWords == 0 && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER) == 0)
+        {
+            BottomBar.Visible = false;
+        }
     }
 
-    /// <summary>The list area: everything below the header and the filter bar when it is shown.</summary>
-    private void LayoutList() => List.Stretch(new Insets(0, HeaderHeight + (Filters.Visible ? FilterBarHeight : 0) + 10, 0, 0));
+    /// <summary>The list area: everything between the header with the filter bar and the bottom bar, when they are shown.</summary>
+    private void LayoutList() => List.Stretch(new Insets(0, HeaderHeight + (Filters.Visible ? FilterBarHeight : 0) + 10, 0, BottomBar.Visible ? BottomBarMenu.Height : 0));
 
     private static IBackNavigator BackStackNavigator() =>
         Model.Services.TryGet<IBackNavigator>(out var navigator) ? navigator : IBackNavigator.None;

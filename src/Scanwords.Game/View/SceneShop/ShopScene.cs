@@ -14,13 +14,16 @@ using Scanwords.Model.Shop;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.Sounds;
+using Scanwords.View.Ui;
+using Scanwords.View.Ui.BottomBar;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
+using Scanwords.View.Ui.SlideMenu;
 
 namespace Scanwords.View.SceneShop;
 
 /// <summary>The scene "Shop": the header with the balance, the list of offers, and the way back over the game.</summary>
-public sealed class ShopScene : Scene, IShopScreen
+public sealed class ShopScene : Scene, IShopScreen, ISlideMenuListener
 {
     public const float HeaderHeight = 150;
     public const float ReturnBarHeight = 170;
@@ -34,12 +37,16 @@ public sealed class ShopScene : Scene, IShopScreen
     private Button _back = null!;
     private Node _returnBar = null!;
     private OverlayMessage _warning = null!;
+    private BottomBarMenu _bottomBar = null!;
+    private MenuButton _menuButton = null!;
 
     public event Action<ShopData>? CellClicked;
 
     public PresenterSceneShop Presenter { get; private set; } = null!;
 
     public ShopListController List { get; private set; } = null!;
+
+    public SlideMenu Menu { get; private set; } = null!;
 
     public bool IsGiftShownAtTop => List.GetShopItem(1) is ShopViewVideo;
 
@@ -48,7 +55,7 @@ public sealed class ShopScene : Scene, IShopScreen
         ShopIcons.Register();
         Root.Add(new Panel(HomeStyle.Background, "Background")).Fill();
         List = Root.Add(new ShopListController());
-        List.Stretch(new Insets(0, HeaderHeight, 0, 0));
+        List.Stretch(new Insets(0, HeaderHeight, 0, BottomBarMenu.Height));
         List.CellClicked += cell =>
         {
             if (cell.Data is { } data)
@@ -87,7 +94,14 @@ public sealed class ShopScene : Scene, IShopScreen
         returnButton.Caption.VerticalAlign = VerticalAlign.Middle;
         returnButton.Clicked += () => Presenter.OnTapBack();
 
+        _bottomBar = Root.Add(new BottomBarMenu(Root));
+        _bottomBar.MarkCurrent(PresenterSceneShop.SceneName);
         _warning = Root.Add(new OverlayMessage(WarningName, withButton1: false));
+        // Opened from the home screens the shop has the slide menu in the back button's place.
+        Menu = Root.Add(new SlideMenu(Root));
+        Menu.SetListener(this);
+        _menuButton = ScreenHeader.Put(header, new MenuButton(Menu), Anchor.MiddleLeft, 10);
+        _back.Visible = false;
 
         Presenter = new PresenterSceneShop(this, SessionSettings.GetInstance(), Purchaser.GetInstance(), AdManager.GetInstance(),
             Services.TryGet<IBackNavigator>(out var navigator) ? navigator : IBackNavigator.None, WaitSeconds);
@@ -106,7 +120,7 @@ public sealed class ShopScene : Scene, IShopScreen
         Presenter.Close();
     }
 
-    /// <summary>An open message box takes the back key first.</summary>
+    /// <summary>An open message box takes the back key first, then an open slide menu.</summary>
     protected override bool OnBack()
     {
         if (_warning.Visible)
@@ -114,8 +128,15 @@ public sealed class ShopScene : Scene, IShopScreen
             _warning.OnPressButton(Overlay.Close);
             return true;
         }
-        return false;
+        return Menu.HideIfShown();
     }
+
+    public void OnShowedSlideMenu() { }
+
+    /// <summary>The menu may have granted hints (the social page): the balance shows them.</summary>
+    public void OnHidSlideMenu() => Presenter.RefreshBalance();
+
+    public bool OnTapItemSlideMenu() => false;
 
     public void SetData(List<ShopData> data) => List.SetData(data);
 
@@ -147,6 +168,9 @@ public sealed class ShopScene : Scene, IShopScreen
 
     public void ShowOverGame()
     {
+        _bottomBar.Visible = false;
+        _menuButton.Visible = false;
+        _back.Visible = true;
         _returnBar.Visible = true;
         List.Stretch(new Insets(0, HeaderHeight, 0, ReturnBarHeight));
     }
