@@ -49,6 +49,7 @@ public static class HomeComposition
         host.Paused += () => ListenerAppPause.GetInstance().OnApplicationPause(true);
         host.Resumed += () => ListenerAppPause.GetInstance().OnApplicationPause(false);
         Services.Register(new GameSounds(host.Audio));
+        host.Keep(new StartTimeLog(host, MinLoadSeconds));
         AssetProvider.RegisterTemplate<IChooseLangView>(UiFactory.ChooseLangPath, () => new ChooseLang());
     }
 
