@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Scanwords.Engine;
 using Scanwords.Model;
+using Scanwords.Model.Greed;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
@@ -41,7 +42,16 @@ public sealed class GreedBenchHost : IDisposable
         return data.Append(']').ToString();
     }
 
-    public static async Task<GreedBenchHost> StartAsync(string data, int keyboardDifficulty)
+    /// <summary>A scanword of real shape (<see cref="Greed.ScanwordGenerator"/>) with every third question solved, as one played for a while.</summary>
+    public static (string Data, string Save) PlayedScanword(int width, int height)
+    {
+        var data = Greed.ScanwordGenerator.Create(width, height);
+        var model = new GreedModel(new Greed.NullGreedListener(), data, SaveString.Empty);
+        var solved = Enumerable.Range(0, model.GetCountQuestions()).Where(id => id % 3 == 0);
+        return (data, $"[[{string.Join(",", solved)}],[]]");
+    }
+
+    public static async Task<GreedBenchHost> StartAsync(string data, int keyboardDifficulty, string save = SaveString.Empty)
     {
         var folder = Directory.CreateTempSubdirectory("scanwords-bench-").FullName;
         Services.Clear();
@@ -58,6 +68,10 @@ public sealed class GreedBenchHost : IDisposable
         Services.Register(storage);
         await storage.AddScanwords([new ScanwordRow { id = 1, data = data, size = ScanwordRow.SIZE_SCNAWORD.BIG, series_id = 1, label = "x" }],
             ScanwordStorage.LNG.Russian);
+        if (save != SaveString.Empty)
+        {
+            storage.SaveScanword(1, ScanwordStorage.LNG.Russian, save, 33, 0, 0);
+        }
         SessionSettings.GetInstance().scanwordId = 1;
         SessionSettings.GetInstance().lastSelectedQuestion = (-1, -1);
         return new GreedBenchHost(folder, storage);
@@ -70,6 +84,20 @@ public sealed class GreedBenchHost : IDisposable
         host.Scenes.Load(PresenterSceneGreed.SceneName);
         host.Step(4);
         return host;
+    }
+
+    /// <summary>
+    /// Replaces the stored grid by a tiny one once the game has read it: the game's later writes
+    /// of the save string then no longer rewrite a database row of the grid's size, which shows
+    /// what a key costs on the game thread apart from that write.
+    /// </summary>
+    public void ShrinkStoredData()
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_folder, ScanwordStorage.FileName)}");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE scanwords SET data = '[[1,0,1,1]]' WHERE scanword_id = 1";
+        command.ExecuteNonQuery();
     }
 
     public Vector2 CellPoint(int x, int y) => Screen.CellScreenPoint(x, y) ?? new Vector2(270, 400);

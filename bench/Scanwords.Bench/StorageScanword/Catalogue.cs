@@ -33,7 +33,7 @@ public sealed class Catalogue : IDisposable
 
     /// <summary>
     /// Writes the catalogue into the database file of <paramref name="folder"/> in one transaction
-    /// of a connection of its own (the game inserts delivery by delivery; here only what is stored
+    /// of a connection of its own (the game inserts series by series; here only what is stored
     /// matters), with some progress so every filter has series to show.
     /// </summary>
     public static void Write(string folder, int russianSeries, int englishSeries)

@@ -21,7 +21,7 @@ public static class GameBoot
     /// <summary>Replaces the text face (for systems that keep DejaVu elsewhere).</summary>
     public const string FontVariable = "SCANWORDS_FONT";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         BootOptions options;
         try
@@ -33,6 +33,11 @@ public static class GameBoot
             error.WriteLine($"scanwords: {e.Message}");
             error.WriteLine(BootOptions.Usage);
             return 1;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(BootOptions.Help);
+            return 0;
         }
 
         List<ScriptStep>? script = null;
@@ -56,10 +61,17 @@ public static class GameBoot
 
         string dataFolder;
         EngineHost host;
+        DataFolderLock? folderLock;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataFolder);
             DataFolder.Prepare(dataFolder);
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+            if (folderLock is null)
+            {
+                error.WriteLine($"scanwords: another game is running on the data folder {dataFolder}; close it first, or start this one with --data DIR");
+                return 1;
+            }
             var engineOptions = new EngineOptions
             {
                 DataFolder = dataFolder,
@@ -77,6 +89,7 @@ public static class GameBoot
 
         using var log = GameLog.Open(dataFolder, options.Verbose ? error : null, error);
         DebugLog.SetWriter(log.Write);
+        using (folderLock)
         using (host)
         {
             try

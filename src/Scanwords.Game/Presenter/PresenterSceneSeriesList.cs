@@ -390,7 +390,11 @@ public sealed class PresenterSceneSeriesList
     {
         try
         {
-            await _storage.AddScanwords(rows, lng);
+            if (!await _storage.AddScanwords(rows, lng))
+            {
+                // The player was told; the delivery clock stays where it was.
+                return false;
+            }
         }
         catch (DbException e)
         {

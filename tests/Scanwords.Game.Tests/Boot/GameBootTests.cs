@@ -37,6 +37,25 @@ public class GameBootTests
     }
 
     [Fact]
+    public async Task A_second_game_on_the_same_data_folder_says_so_in_one_line_and_leaves_the_folder_alone()
+    {
+        var data = GameProcess.NewFolder();
+        using var running = DataFolderLock.TryAcquire(data);
+        Assert.NotNull(running);
+        var before = Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order().ToList();
+
+        var result = await GameProcess.Run(["--headless", "--data", data]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("another game is running on the data folder " + data, Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains(DataFolderLock.FileName, before);
+        Assert.Equal(before, Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+        running!.Dispose();
+        using var free = DataFolderLock.TryAcquire(data);
+        Assert.NotNull(free);
+    }
+
+    [Fact]
     public async Task The_headless_game_draws_the_loading_scene_into_a_screenshot_and_exits_0()
     {
         var data = GameProcess.NewFolder();

@@ -35,6 +35,21 @@ public sealed class ServerConnectionTests
         Assert.True(File.Exists(Path.Combine(kept, "English", "series-1.json")), "the generated series are kept in " + kept);
     }
 
+    [Fact]
+    public async Task A_damaged_statistics_database_in_the_data_folder_is_moved_aside_and_the_game_starts_with_its_catalogue()
+    {
+        var data = HomeHost.NewDataFolder();
+        var server = Directory.CreateDirectory(Path.Combine(data, "server")).FullName;
+        byte[] damaged = [.. Enumerable.Range(0, 9000).Select(i => (byte)(i * 13 % 251))];
+        await File.WriteAllBytesAsync(Path.Combine(server, "server.db"), damaged);
+
+        await using var home = HomeHost.StartedAtHome(dataFolder: data);
+
+        Assert.Equal(5, ScanwordStorage.GetInstance().GetScanwords(1, ScanwordStorage.LNG.Russian).Count);
+        var aside = Assert.Single(Directory.GetFiles(server, "server.db.corrupt-*"));
+        Assert.Equal(damaged, await File.ReadAllBytesAsync(aside));
+    }
+
     [Theory]
     [InlineData(InstallMode.Store, false)]
     [InlineData(InstallMode.DeveloperBuild, true)]

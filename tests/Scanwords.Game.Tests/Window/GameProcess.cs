@@ -7,11 +7,36 @@ internal static class GameProcess
 {
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    public static async Task<Result> Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    public static async Task<Result> Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        string? workingDirectory = null)
+    {
+        using var process = Start(args, environment, workingDirectory);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // A game that hangs must not outlive the test; what it printed tells where it stopped.
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            var printed = await output;
+            return new Result(-1, printed, $"the game did not exit within 60 s; its last output:\n{printed[Math.Max(0, printed.Length - 3000)..]}\n{await error}");
+        }
+        return new Result(process.ExitCode, await output, await error);
+    }
+
+    /// <summary>Starts the game without waiting for it; the caller reads its output and ends it.</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null,
+        string? workingDirectory = null)
     {
         var game = Path.Combine(AppContext.BaseDirectory, "scanwords.dll");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
+            WorkingDirectory = workingDirectory ?? "",
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
@@ -29,23 +54,7 @@ internal static class GameProcess
                     info.Environment[key] = value;
             }
         }
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            // A game that hangs must not outlive the test; what it printed tells where it stopped.
-            process.Kill(entireProcessTree: true);
-            await process.WaitForExitAsync();
-            var printed = await output;
-            return new Result(-1, printed, $"the game did not exit within 60 s; its last output:\n{printed[Math.Max(0, printed.Length - 3000)..]}\n{await error}");
-        }
-        return new Result(process.ExitCode, await output, await error);
+        return Process.Start(info)!;
     }
 
     public static string NewFolder()

@@ -38,6 +38,12 @@ public sealed class RewardsWindowTests
             first.Tap("ShopViewVideoFreeGift#1");
             first.RunUntil(() => ads.VideoShown is { SecondsLeft: < 11 }, "the video under way");
             Shot(first, Path.Combine(shots, "video-countdown.png"));
+
+            // The server's clock may answer only after the solved count above was set, and then this
+            // session takes today's bonus itself; the next one must still meet a bonus never taken.
+            PlayerPrefsHelper.SetLong(OptionsNamesLong.LAST_DATETIME_DAILY_BONUS_GOT, 0);
+            PlayerPrefsHelper.SetInt(OptionsNamesInt.DAILY_BONUS_DAY, 0);
+            PlayerPrefsHelper.Save();
         }
 
         // The daily bonus waits for a later session than the first.

@@ -235,4 +235,11 @@ public enum StrKey
     StatsAverageTimeSmallScanword = 229,
     StatsAverageTimeMediumScanword = 230,
     StatsAverageTimeBigScanword = 231,
+
+    // Storage: a database file moved aside, preferences that could not be read.
+    ErrorDatabase_MessageMovedAside = 232,
+    ErrorPreferences_Title = 233,
+    ErrorPreferences_MessageRestored = 234,
+    ErrorPreferences_MessageReset = 235,
+    ErrorPreferences_MessagePartlyReset = 236,
 }
