@@ -28,13 +28,17 @@ public class GreedModelBenchmarks
     private GreedModel _solveModel = null!;
     private DataCellQuestion _solveWord = null!;
 
+    private GameRun _run = null!;
+
     [Params("15x20", "255x255")]
     public string Size { get; set; } = "15x20";
 
     [GlobalSetup]
     public void Setup()
     {
-        Services.Register<IPreferenceStore>(new InMemoryPreferenceStore());
+        // The model reads the input settings of the run at every key.
+        _run = new GameRun();
+        _run.Register<IPreferenceStore>(new InMemoryPreferenceStore());
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_SKIP_LOCKED_LETTERS, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_INFINITY_INPUT, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_AUTONEXT_QUESTION, true);

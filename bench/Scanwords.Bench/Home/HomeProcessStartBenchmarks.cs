@@ -20,11 +20,11 @@ public class HomeProcessStartBenchmarks : HomeStartRun
     [Benchmark]
     public void NewProcessToFirstHomeFrame() => _game = GameProcess.StartToFirstHomeFrame(Folder, ServerAddress, headless: true);
 
-    [IterationCleanup]
-    public void StopGame()
+    public override void StopRun()
     {
         GameProcess.Stop(_game);
         _game?.Dispose();
         _game = null;
+        base.StopRun();
     }
 }

@@ -22,14 +22,17 @@ public class GreedKeyPressBench
     [Params("15x20", "255x255")]
     public string Size { get; set; } = "15x20";
 
+    /// <summary>Not async: the run the game scene needs stays current for the benchmark.</summary>
     [GlobalSetup]
-    public async Task Setup()
+    public Task Setup()
     {
         var size = Size.Split('x').Select(int.Parse).ToArray();
         var (data, save) = GreedBenchHost.PlayedScanword(size[0], size[1]);
         _save = save;
-        _game = await GreedBenchHost.StartAsync(data, keyboardDifficulty: 3, save);
+        return Keep(GreedBenchHost.StartAsync(data, keyboardDifficulty: 3, save));
     }
+
+    private async Task Keep(Task<GreedBenchHost> starting) => _game = await starting;
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();

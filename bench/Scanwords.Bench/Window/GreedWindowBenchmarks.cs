@@ -40,23 +40,20 @@ public class GreedWindowBenchmarks
     public int GridSize { get; set; }
 
     [GlobalSetup(Targets = [nameof(IdleFrame), nameof(PanFrame), nameof(IdleFrameWithKeyboard)])]
-    public async Task Setup()
-    {
-        _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3);
-        MakeRecorders();
-    }
+    public Task Setup() => Keep(GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3));
 
     // Solving keys need words of real length and crossings, and a scanword played for a while.
     [GlobalSetup(Target = nameof(KeyPressToFrame))]
-    public async Task SetupPlayed()
+    public Task SetupPlayed()
     {
         var (data, save) = GreedBenchHost.PlayedScanword(GridSize, GridSize == 30 ? 40 : GridSize);
-        _game = await GreedBenchHost.StartAsync(data, keyboardDifficulty: 3, save);
-        MakeRecorders();
+        return Keep(GreedBenchHost.StartAsync(data, keyboardDifficulty: 3, save));
     }
 
-    private void MakeRecorders()
+    // The setups are not async themselves, so the run the game scene needs stays current for the benchmark.
+    private async Task Keep(Task<GreedBenchHost> starting)
     {
+        _game = await starting;
         var parameters = $"GridSize={GridSize}";
         _idle = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(IdleFrame), parameters));
         _pan = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(PanFrame), parameters));

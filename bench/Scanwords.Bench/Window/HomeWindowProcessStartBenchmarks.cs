@@ -9,7 +9,7 @@ namespace Scanwords.Bench.Window;
 /// A start of an installation with 2,000 series as a player sees it: a new process of the game's
 /// own program opening its window, from launching it to the frame that first draws the home
 /// screen's series, against servers already running on loopback. The loading screen stays at
-/// least <see cref="HomeComposition.MinLoadSeconds"/> s; the column "Beyond min loading ms" is
+/// least <see cref="GameComposition.MinLoadSeconds"/> s; the column "Beyond min loading ms" is
 /// the mean less that. Target: within 500 ms beyond the least loading time.
 /// </summary>
 [NeedsDisplay]
@@ -23,11 +23,11 @@ public class HomeWindowProcessStartBenchmarks : HomeStartRun
     [Benchmark]
     public void NewProcessToFirstHomeFrame() => _game = GameProcess.StartToFirstHomeFrame(Folder, ServerAddress, headless: false);
 
-    [IterationCleanup]
-    public void StopGame()
+    public override void StopRun()
     {
         GameProcess.Stop(_game);
         _game?.Dispose();
         _game = null;
+        base.StopRun();
     }
 }

@@ -13,7 +13,7 @@ namespace Scanwords.Bench.Window;
 /// </summary>
 internal sealed class MinLoadColumn(string name, string legend, Func<double, double> value) : IColumn
 {
-    public const double MinLoadMilliseconds = HomeComposition.MinLoadSeconds * 1000;
+    public const double MinLoadMilliseconds = GameComposition.MinLoadSeconds * 1000;
 
     public string Id => "MinLoad" + name;
 

@@ -92,6 +92,7 @@ public class ScriptRunnerTests
         Assert.True(code == 0, log);
         Assert.Equal(["к", "о", "т", "down at 400,800", "up at 400,800"], menu.Log.Take(5));
         var lines = File.ReadAllLines(dump);
+        File.Delete(dump);
         Assert.Contains("Title\tСтраница\t0 0 1080 200\tenabled", lines);
         Assert.Contains(lines, l => l.StartsWith("Disabled\tOff\t0 300 400 100\tdisabled", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, l => l.StartsWith("OpenButton#1", StringComparison.Ordinal));

@@ -59,7 +59,7 @@ public class BootOptionsTests
     public void A_wrong_command_line_ends_with_exit_code_1_and_the_usage()
     {
         var error = new StringWriter();
-        Assert.Equal(1, GameBoot.Run(["--nope"], TextWriter.Null, error));
+        Assert.Equal(1, GameLauncher.Run(["--nope"], TextWriter.Null, error));
         Assert.Contains("usage: scanwords", error.ToString());
     }
 
@@ -72,7 +72,7 @@ public class BootOptionsTests
         var output = new StringWriter();
         var error = new StringWriter();
 
-        Assert.Equal(0, GameBoot.Run(line.Split(' '), output, error));
+        Assert.Equal(0, GameLauncher.Run(line.Split(' '), output, error));
 
         var text = output.ToString();
         Assert.StartsWith("usage: scanwords", text);

@@ -6,21 +6,18 @@ using Scanwords.View.Ui.ChooseLang;
 
 namespace Scanwords.Game.Tests.Composition;
 
-[Collection(HomeCollection.Name)]
-public sealed class StartTimeLogTests : IDisposable
+public sealed class StartTimeLogTests
 {
     private readonly ConcurrentQueue<string> _log = new();
-
-    public StartTimeLogTests() => DebugLog.SetWriter(_log.Enqueue);
-
-    public void Dispose() => DebugLog.SetWriter(null);
 
     private string[] StartLines => [.. _log.Where(line => line.StartsWith(StartTimeLog.Prefix, StringComparison.Ordinal))];
 
     [Fact]
     public async Task The_start_is_logged_once_when_the_home_list_first_has_series_and_not_while_loading()
     {
-        await using var home = HomeHost.Start(HomeHost.NewDataFolder());
+        await using var home = HomeHost.Start(minLoadSeconds: 0.5);
+        // The writer of this start's run.
+        DebugLog.SetWriter(_log.Enqueue);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Frame();
         Assert.Empty(StartLines);
@@ -38,6 +35,6 @@ public sealed class StartTimeLogTests : IDisposable
             home.Frame();
         }
         var line = Assert.Single(StartLines);
-        Assert.Matches(@"^start: first home frame \d+ ms after the process started \(the loading screen stays at least 2000 ms\)$", line);
+        Assert.Matches(@"^start: first home frame \d+ ms after the process started \(the loading screen stays at least 500 ms\)$", line);
     }
 }

@@ -7,7 +7,8 @@ public class DeskKeysScriptTests
     [WindowFact]
     public async Task A_scanword_is_played_to_the_end_from_the_latin_keys_with_boxes_a_wrong_word_and_zooms_on_the_way()
     {
-        var folder = GameProcess.NewFolder();
+        using var temporary = GameProcess.NewFolder();
+        var folder = temporary.Path;
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "desk-keys.script");
 
         var result = await GameProcess.Run(["--data", folder, "--builtin-catalogue", "--script", script],
@@ -28,7 +29,8 @@ public class DeskKeysScriptTests
     [WindowFact]
     public async Task An_english_scanword_is_played_to_the_end_from_the_russian_keys_with_enter_arrows_and_delete()
     {
-        var folder = GameProcess.NewFolder();
+        using var temporary = GameProcess.NewFolder();
+        var folder = temporary.Path;
         var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "desk-keys-english.script");
 
         var result = await GameProcess.Run(["--data", folder, "--builtin-catalogue", "--script", script],

@@ -3,6 +3,7 @@ using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Settings;
+using Scanwords.Testing;
 using Scanwords.View.Ads;
 using Scanwords.View.SceneShop;
 using Scanwords.View.SceneSeriesList;
@@ -15,7 +16,8 @@ public sealed class RewardsWindowTests
     [WindowFact]
     public async Task The_shop_a_rewarded_video_mid_countdown_and_the_daily_bonus_box_are_drawn_in_the_window()
     {
-        var folder = HomeHost.NewDataFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-rewards-");
+        var folder = dataFolder.Path;
         var shots = Path.Combine(folder, "screenshots");
         Directory.CreateDirectory(shots);
         Console.WriteLine("rewards screenshots: " + shots);

@@ -35,7 +35,7 @@ public sealed partial class GreedModel
     public GreedModel(IGreedModelListener listener, string dataScanword, string save, ICoversService? coversService = null)
     {
         _listener = listener;
-        _coversService = coversService ?? CoversServiceSource.Registered();
+        _coversService = coversService ?? (Services.TryGet<ICoversService>(out var registered) ? registered : null);
         if (_coversService is not null)
         {
             _coversService.OnGetImage += OnGetImage;

@@ -75,7 +75,7 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         _game.Add(new TutorialView(_tutorial, OnTutorialAction));
         _winIsComming = _game.Add(new MessageBoxView("WinIsComming"));
 
-        _presenter = new PresenterSceneGreed(this, CoversServiceSource.Registered());
+        _presenter = new PresenterSceneGreed(this);
         var gameState = new GameState(() => Frames.Next(), SetGameActive);
         var chooseState = new ChooseKeyboardState((_, save) =>
         {

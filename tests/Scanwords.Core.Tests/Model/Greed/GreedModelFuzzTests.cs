@@ -12,7 +12,6 @@ namespace Scanwords.Core.Tests.Model.Greed;
 /// restores to the same locked letters, and its save string after every action is the one a
 /// walk over the whole grid gives.
 /// </summary>
-[Collection(GlobalStateCollection.Name)]
 public class GreedModelFuzzTests : GreedTestBase
 {
     private const string Letters = "abcеё";

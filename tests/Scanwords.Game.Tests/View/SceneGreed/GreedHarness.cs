@@ -46,7 +46,8 @@ public sealed class GreedHarness : IAsyncDisposable
 
     public PresenterSceneGreed Presenter => Screen.Presenter!;
 
-    public static async Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data,
+    /// <summary>Not async itself, so the run it makes stays current in the test that asked for it.</summary>
+    public static Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data,
         Func<EngineHost>? makeHost = null, ScanwordStorage.LNG language = ScanwordStorage.LNG.Russian, string? dataFolder = null)
     {
         var scope = new GreedScope(language == ScanwordStorage.LNG.English ? Scanwords.Model.Localization.PhraseTables.English : Scanwords.Model.Localization.PhraseTables.Russian,
@@ -55,10 +56,15 @@ public sealed class GreedHarness : IAsyncDisposable
         PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, keyboardDifficulty);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
+        return Stored(scope, data, makeHost ?? (() => EngineHost.CreateHeadless()), language);
+    }
+
+    private static async Task<GreedHarness> Stored(GreedScope scope, string data, Func<EngineHost> makeHost, ScanwordStorage.LNG language)
+    {
         var statistics = await StatisticsRecorder.StartAsync();
         Services.Register(new StatisticSettings(statistics.BaseAddress, "device-1", 9, IsStoreInstall: true));
         var storage = await GreedFixture.StoreAsync(scope.DataFolder, data, language: language);
-        return new GreedHarness(scope, statistics, storage, makeHost ?? (() => EngineHost.CreateHeadless()), language);
+        return new GreedHarness(scope, statistics, storage, makeHost, language);
     }
 
     /// <summary>Opens the game scene on the stored scanword, as the list would.</summary>
@@ -148,16 +154,16 @@ public sealed class GreedHarness : IAsyncDisposable
         return [.. Statistics.Received];
     }
 
+    /// <summary>The run closes first (the engine, the database, the statistics on their way), then the statistics server.</summary>
     public async ValueTask DisposeAsync()
     {
-        _host?.Dispose();
-        Storage.CloseConnection();
+        await Scope.DisposeAsync();
         await Statistics.DisposeAsync();
-        Scope.Dispose();
     }
 
-    private static EngineHost Prepare(EngineHost host)
+    private EngineHost Prepare(EngineHost host)
     {
+        Scope.Run.Own(host);
         host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         host.Scenes.Register(PresenterSceneGreed.SceneAfterWin, () => new ListStandIn());
         BackStack.GetInstance().SetNavigator(new Navigator(host));

@@ -12,7 +12,6 @@ namespace Scanwords.Game.Tests.View.SceneGreed;
 /// 0 кус (1,2)-(1,0) down, 1 оха (2,2)-(2,0) down, 2 том (3,2)-(3,0) down, 3 кот (1,2)-(3,2)
 /// across, 4 ухо (1,1)-(3,1) across, 5 сам (1,0)-(3,0) across.
 /// </summary>
-[Collection(GameScreenCollection.Name)]
 public sealed class GreedKeysTests
 {
     private const string Yolka = """[[1,0,5,1],[0,0,1,1,1,0,7,"Новогоднее дерево","ёлка",1]]""";

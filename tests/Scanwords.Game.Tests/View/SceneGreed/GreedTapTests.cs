@@ -5,7 +5,6 @@ using Scanwords.Model.Greed;
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
 /// <summary>What ends in a tap on a grid cell and what does not, with the mouse as the finger.</summary>
-[Collection(GameScreenCollection.Name)]
 public sealed class GreedTapTests
 {
     /// <summary>Gestures on the letter (2,1), which a tap makes the cursor of оха; the grid opens on кус at (1,2).</summary>
