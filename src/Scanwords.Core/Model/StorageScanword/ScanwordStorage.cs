@@ -195,6 +195,27 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes a consistent copy of the database, progress still waiting and rows still in the
+    /// journal included, to <paramref name="path"/>; an existing file there is replaced.
+    /// </summary>
+    public void CopyTo(string path)
+    {
+        // The progress still waiting is written first: the copy holds every move made so far.
+        CloseConnection();
+        lock (_gate)
+        {
+            using var target = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+            }.ToString());
+            target.Open();
+            TryOpenConn().BackupDatabase(target);
+        }
+    }
+
     /// <summary>Closes the connections and deletes the file with its journal; waiting progress goes with it.</summary>
     public void DeleteDb()
     {
