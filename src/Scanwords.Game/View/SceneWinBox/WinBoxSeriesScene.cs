@@ -57,7 +57,7 @@ public sealed class WinBoxSeriesScene : Scene, IWinBoxSeriesScreen
     /// <summary>The bar's fill now, 0–100.</summary>
     public float Fill => _fill;
 
-    public string BarText => _bar.Text;
+    public string BarText => _bar.Caption;
 
     protected override Task OnOpen()
     {

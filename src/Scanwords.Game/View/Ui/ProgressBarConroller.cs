@@ -37,7 +37,7 @@ public sealed class ProgressBarConroller : Node
 
     public Label CaptionLabel { get; }
 
-    public string Text => CaptionLabel.Text;
+    public string Caption => CaptionLabel.Text;
 
     /// <summary>Fills <paramref name="value"/> percent (0–100) of the bar.</summary>
     public void SetProgress(int value) => CompleteBar.AnchorMax = new Vector2(Math.Clamp(value, 0, 100) / 100f, 1);

@@ -22,7 +22,7 @@ namespace Scanwords.View.SceneGreed;
 /// The scene "Greed": the grid, the top panel with the progress bar, the keyboard, the tutorial
 /// overlay and the boxes, with the keyboard chooser in front before the first game.
 /// </summary>
-public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
+public sealed class GreedScene : Scene, IGreedScreen, IScriptCells
 {
     public const float TopPanelHeight = 150f;
 
