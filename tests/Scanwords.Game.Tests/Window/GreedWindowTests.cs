@@ -182,6 +182,13 @@ public sealed class GreedWindowTests(ITestOutputHelper output)
             game.Frames(1);
         }
         Assert.True(done.IsCompletedSuccessfully, $"{Path.GetFileName(path)} was not written");
+        // The data folder goes with the test; a folder named here keeps the pictures for a look.
+        var keep = Environment.GetEnvironmentVariable(FinishWindowTests.KeepVariable);
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
+        }
         return path;
     }
 }
