@@ -98,6 +98,7 @@ public static class GameComposition
         host.Resumed += () => appPause.OnApplicationPause(false);
 
         run.Register(new GameSounds(host.Audio));
+        host.Keep(new StartTimeLog(host, minLoadSeconds));
         host.Templates.Register(UiFactory.ChooseLangPath, () => new ChooseLang());
 
         // Leaving the app, links, local notifications with their delivery, the bug report form.

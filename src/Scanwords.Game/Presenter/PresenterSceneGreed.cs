@@ -626,8 +626,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
 
     private void UpdateMoveLimitBounce(bool isIgnoreKeyboard)
     {
-        var keyboard = isIgnoreKeyboard || _keyboard is null ? 0f : _keyboard.GetHeight();
-        _screen.ViewGreed.SetPaddings(new Paddings(_screen.TopPadding, keyboard + _screen.BottomInset, 0, 0));
+        _screen.ViewGreed.SetPaddings(_screen.GridPaddings(!isIgnoreKeyboard && _keyboard is not null && _keyboard.isShow()));
     }
 
     private void SaveProgress(int percent) =>

@@ -120,6 +120,7 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
             {
                 conn.Execute(CreateTable);
                 conn.Execute(CreateIndex);
+                conn.Execute(CreateSeriesListIndex);
                 return 0;
             }
             AddColumnIfMissing(conn, columns, "count_hints_use_open_letter", "INTEGER NOT NULL DEFAULT 0");
@@ -143,6 +144,8 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
             {
                 conn.Execute(CreateIndex);
             }
+            // Files of earlier versions get it here; building it reads the table once.
+            conn.Execute(CreateSeriesListIndex);
             return 0;
         }, 0);
     }
@@ -251,6 +254,16 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
         "`completed_at` INTEGER NOT NULL DEFAULT 0 )";
 
     private const string CreateIndex = "CREATE INDEX `idx_lng_series_id` ON `scanwords` (`series_id`, `lng`)";
+
+    /// <summary>
+    /// Everything the series list reads but the data: its aggregates and the row it shows of each
+    /// series come from the index alone, never from table rows whose big data strings spill onto
+    /// overflow pages that would have to be walked to reach the columns after them.
+    /// </summary>
+    public const string SeriesListIndexName = "idx_series_list";
+
+    private const string CreateSeriesListIndex = "CREATE INDEX IF NOT EXISTS `" + SeriesListIndexName + "` ON `scanwords` " +
+        "(`lng`, `series_id`, `scanword_id`, `percent`, `cover`, `label`, `series_id_v2`, `id_v2`)";
 
     private static HashSet<string> Columns(SqliteConnection conn) =>
         conn.Query<string>("SELECT name FROM pragma_table_info('scanwords')").ToHashSet(StringComparer.OrdinalIgnoreCase);

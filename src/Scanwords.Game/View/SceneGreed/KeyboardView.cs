@@ -14,6 +14,9 @@ namespace Scanwords.View.SceneGreed;
 /// </summary>
 public sealed class KeyboardView : Node
 {
+    /// <summary>The keyboard's width in design units.</summary>
+    public const float Width = 1080f;
+
     public const float KeyHeight = 105f;
     public const float EasyKeyHeight = 100f;
     public const float ClueHeight = 120f;
@@ -63,6 +66,12 @@ public sealed class KeyboardView : Node
 
     public KeyboardBase Keyboard => _keyboard;
 
+    /// <summary>
+    /// A window at least twice the keyboard's width (landscape) has the keyboard stand beside the
+    /// grid, in the bottom right corner, so the grid keeps the window's height.
+    /// </summary>
+    public static bool IsBesideGrid(System.Numerics.Vector2 designSize) => designSize.X >= 2f * Width;
+
     protected override void OnFrame()
     {
         // Kept up to date while hidden too: the height asked when the keyboard shows must be right.
@@ -74,7 +83,7 @@ public sealed class KeyboardView : Node
         }
         Alpha = _keyboard.Alpha;
         Enabled = _keyboard.IsButtonsEnabled;
-        Place(Anchor.BottomCenter, 0, 0, 1080, _keyboard.ContainerHeight);
+        Place(IsBesideGrid(Tree?.DesignSize ?? default) ? Anchor.BottomRight : Anchor.BottomCenter, 0, 0, Width, _keyboard.ContainerHeight);
         _keysGroup.Position = new System.Numerics.Vector2(0, _keyboard.IsShowAnswer ? 0f : -StripHeight);
         if (_clue.Text != _keyboard.ClueText)
         {
