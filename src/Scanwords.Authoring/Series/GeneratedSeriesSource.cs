@@ -49,13 +49,28 @@ public sealed class GeneratedSeriesSource : ISeriesSource
                 Scanwords(Normalize(lng), number);
         }, cancel);
 
-    /// <summary>The scanwords of a series, built once per language and number.</summary>
+    /// <summary>
+    /// The scanwords of a series, built once per language and number. A series avoids the answers of
+    /// the five before it, so series not yet built before it are built first, oldest first.
+    /// </summary>
     public IReadOnlyList<GeneratedScanword> Scanwords(ScanwordStorage.LNG lng, int seriesNumber)
     {
         if (seriesNumber is < 1 or > CatalogueSeries.MaxNumber)
             throw new ArgumentOutOfRangeException(nameof(seriesNumber), seriesNumber, $"series are numbered 1 to {CatalogueSeries.MaxNumber}");
-        return _series.GetOrAdd((lng, seriesNumber), key => new Lazy<IReadOnlyList<GeneratedScanword>>(() => Load(key.Item1, key.Item2))).Value;
+        var first = seriesNumber;
+        while (first > 1 && !IsBuilt(lng, first - 1)) first--;
+        for (var number = first; number < seriesNumber; number++) Get(lng, number);
+        return Get(lng, seriesNumber);
     }
+
+    private IReadOnlyList<GeneratedScanword> Get(ScanwordStorage.LNG lng, int seriesNumber) =>
+        _series.GetOrAdd((lng, seriesNumber), key => new Lazy<IReadOnlyList<GeneratedScanword>>(() => Load(key.Item1, key.Item2))).Value;
+
+    private bool IsBuilt(ScanwordStorage.LNG lng, int seriesNumber) =>
+        (_series.TryGetValue((lng, seriesNumber), out var known) && known.IsValueCreated)
+        || (_folder is not null && File.Exists(SeriesPath(lng, seriesNumber)));
+
+    private string SeriesPath(ScanwordStorage.LNG lng, int seriesNumber) => Path.Combine(_folder!, lng.ToString(), $"series-{seriesNumber}.json");
 
     private static ScanwordStorage.LNG Normalize(ScanwordStorage.LNG lng) =>
         lng == ScanwordStorage.LNG.Russian ? ScanwordStorage.LNG.Russian : ScanwordStorage.LNG.English;
@@ -65,7 +80,7 @@ public sealed class GeneratedSeriesSource : ISeriesSource
 
     private IReadOnlyList<GeneratedScanword> Load(ScanwordStorage.LNG lng, int seriesNumber)
     {
-        var path = _folder is null ? null : Path.Combine(_folder, lng.ToString(), $"series-{seriesNumber}.json");
+        var path = _folder is null ? null : SeriesPath(lng, seriesNumber);
         if (path is not null && File.Exists(path))
         {
             try
@@ -79,7 +94,9 @@ public sealed class GeneratedSeriesSource : ISeriesSource
             }
         }
 
-        var built = Builder(lng).Build(seriesNumber);
+        var recent = Enumerable.Range(Math.Max(1, seriesNumber - SeriesBuilder.RepeatWindow), Math.Min(seriesNumber - 1, SeriesBuilder.RepeatWindow))
+            .SelectMany(number => Get(lng, number)).SelectMany(s => s.Answers);
+        var built = Builder(lng).Build(seriesNumber, recent);
         if (path is not null)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -17,7 +17,9 @@ public sealed class ScanwordGenerator(WordDictionary dictionary)
 
     public WordIndex Index { get; } = new(dictionary);
 
-    public static LayoutShape ShapeOf(SizeClass size) => LayoutShape.Of(size);
+    /// <summary>The layout shape of a size class, made for this generator's dictionary.</summary>
+    public LayoutShape ShapeOf(SizeClass size) =>
+        LayoutShape.Of(size).For(Enumerable.Range(0, WordDictionary.MaxLength + 1).Select(Dictionary.OfLength).Select(words => words.Count).ToArray());
 
     public GeneratedScanword Generate(SizeClass size, int seed, int scanwordId, IReadOnlySet<string>? excluded = null, IFillLog? log = null) =>
         Generate(ShapeOf(size), size, seed, scanwordId, excluded, log);
@@ -36,15 +38,22 @@ public sealed class ScanwordGenerator(WordDictionary dictionary)
                 MaxRestarts = 4,
             });
             if (!result.Success) continue;
-            return Write(layout, result.Entries!, size, seed, scanwordId);
+            var scanword = TryWrite(layout, result.Entries!, size, scanwordId);
+            if (scanword is not null) return scanword;
         }
 
         throw new InvalidOperationException($"no {size} scanword could be filled for seed {seed}");
     }
 
-    public static GeneratedScanword Write(Layout layout, IReadOnlyList<DictionaryEntry> entries, SizeClass size, int seed, int scanwordId)
+    public static GeneratedScanword Write(Layout layout, IReadOnlyList<DictionaryEntry> entries, SizeClass size, int scanwordId) =>
+        TryWrite(layout, entries, size, scanwordId)
+        ?? throw new InvalidOperationException("two answers of this grid have only the same clue left");
+
+    /// <summary>The scanword of a filled layout, or null when no set of distinct clues exists for its answers.</summary>
+    public static GeneratedScanword? TryWrite(Layout layout, IReadOnlyList<DictionaryEntry> entries, SizeClass size, int scanwordId)
     {
-        var clues = ScanwordWriter.ChooseClues(layout, entries, seed);
+        var clues = ScanwordWriter.ChooseClues(layout, entries);
+        if (clues is null) return null;
         // 256 question ids per scanword, wrapping before they leave 31 bits.
         var data = ScanwordWriter.Write(layout, entries, clues, scanwordId % 8_000_000 * 256);
         var picture = Enumerable.Range(0, layout.Slots.Count).First(s => layout.Slots[s].IsPicture);

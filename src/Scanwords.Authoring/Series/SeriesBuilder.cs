@@ -6,7 +6,8 @@ namespace Scanwords.Authoring.Series;
 
 /// <summary>
 /// Builds numbered series of five scanwords: two small, two medium, one big, no answer twice in a
-/// series. Ids and seeds follow from the language and the number, so a series is the same every time.
+/// series nor one that the five series before it used. Ids and seeds follow from the language and the
+/// number, so a series is the same every time it is built after the same series.
 /// </summary>
 public sealed class SeriesBuilder(ScanwordGenerator generator)
 {
@@ -23,11 +24,15 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
     /// <summary>The series number and the place in it of a scanword id.</summary>
     public static (int SeriesNumber, int Index) Locate(int scanwordId) => (scanwordId / 10, scanwordId % 10 % 5);
 
-    public IReadOnlyList<GeneratedScanword> Build(int seriesNumber)
+    /// <summary>Series within which no answer comes back.</summary>
+    public const int RepeatWindow = 5;
+
+    /// <param name="recent">The answers of the <see cref="RepeatWindow"/> series before this one.</param>
+    public IReadOnlyList<GeneratedScanword> Build(int seriesNumber, IEnumerable<string>? recent = null)
     {
         if (seriesNumber is < 1 or > CatalogueSeries.MaxNumber)
             throw new ArgumentOutOfRangeException(nameof(seriesNumber), seriesNumber, $"series are numbered 1 to {CatalogueSeries.MaxNumber}");
-        var used = new HashSet<string>(StringComparer.Ordinal);
+        var used = new HashSet<string>(recent ?? [], StringComparer.Ordinal);
         var scanwords = new List<GeneratedScanword>(SizeMix.Length);
         for (var i = 0; i < SizeMix.Length; i++)
         {
