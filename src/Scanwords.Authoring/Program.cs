@@ -21,7 +21,8 @@ public static class Program
                                                                 fill scanwords and check each one
           series --lang ru|en|all --count N [--start N] --out DIR
                                                                 build series with their covers and pictures
-          quality --lang ru|en [--series N]                     figures of a fresh catalogue of N series (default 10)
+          quality --lang ru|en [--series N] [--pairs FILE]      figures of a fresh catalogue of N series (default 10);
+                                                                --pairs also writes every clue with its answer
           words --lang ru|en [--length N]                       the dictionary's answers with their ranked clues
           create --width N --height N --out LAYOUT              a new layout of answer cells
           convert LAYOUT [--out FILE]                           (also: save) layout to grid template
@@ -179,7 +180,9 @@ public static class Program
             Console.Error.WriteLine($"series {number}/{count} ({watch.ElapsedMilliseconds} ms)");
         }
 
-        Console.Write(new QualityReport(dictionary, series).Render(lng.ToString()));
+        var report = new QualityReport(dictionary, series);
+        Console.Write(report.Render(lng.ToString()));
+        if (line.Get("pairs") is { } pairs) File.WriteAllLines(pairs, report.Pairs());
         return 0;
     }
 

@@ -91,7 +91,9 @@ public sealed class Filler
             if (_nodes <= _budget) break; // the whole space was searched: no fill exists
         }
 
-        return new FillResult(null, _options.MaxRestarts, total);
+        // The slots that ran dry most often: where a layout is too tight for the dictionary.
+        var hardest = Enumerable.Range(0, _count).OrderByDescending(s => _weight[s]).ThenBy(s => s).Take(3).ToArray();
+        return new FillResult(null, _options.MaxRestarts, total) { Hardest = hardest };
     }
 
     /// <summary>Back to the empty grid, with the letter sets every slot's dictionary words allow.</summary>

@@ -9,7 +9,6 @@ namespace Scanwords.Authoring.Layouts;
 /// </summary>
 public static class LayoutGenerator
 {
-    public static readonly int[] Debug = new int[8];
     private const int MinPictureRun = 3;
     private const int MaxPictureRun = 8;
     private const int MaxAttempts = 200;
@@ -36,6 +35,25 @@ public static class LayoutGenerator
         return null;
     }
 
+    /// <summary>
+    /// The layout with question cells put in the middle of the given slots' answers, repaired again: what
+    /// the generator does with a layout whose fill keeps running dry in those slots. Null when the
+    /// repaired layout is no longer good.
+    /// </summary>
+    public static Layout? Loosen(Layout layout, LayoutShape shape, IEnumerable<int> slots, int seed)
+    {
+        var attempt = new Attempt(shape, new Random(seed));
+        attempt.Load(layout);
+        foreach (var s in slots)
+        {
+            var slot = layout.Slots[s];
+            if (slot.Length < 5) continue;
+            attempt.SetQuestion(slot.Cell(slot.Length / 2));
+        }
+
+        return attempt.Finish();
+    }
+
     private readonly record struct Run(int X, int Y, bool Down, int Length)
     {
         public (int X, int Y) Cell(int i) => Down ? (X, Y - i) : (X + i, Y);
@@ -52,17 +70,40 @@ public static class LayoutGenerator
         private readonly int _h = shape.Height;
         private readonly List<Picture> _pictures = [];
         private bool[,] _clue = new bool[shape.Width, shape.Height];
+        private readonly bool[,] _picture = new bool[shape.Width, shape.Height];
         private List<Run> _runs = [];
         private Run[] _pictureRuns = [];
         private Dictionary<int, (int X, int Y)> _matched = [];
 
         public Layout? Run()
         {
-            if (!Seed()) { Debug[0]++; return null; }
-            if (!Repair()) { Debug[1]++; return null; }
-            var cost = Cost();
-            for (var step = 0; step < shape.Improvements && cost > 0; step++)
+            if (!Seed()) return null;
+            return Finish();
+        }
+
+        /// <summary>Takes over a layout's cells and pictures, to change it further.</summary>
+        public void Load(Layout layout)
+        {
+            for (var x = 0; x < _w; x++)
+                for (var y = 0; y < _h; y++) _clue[x, y] = true;
+            foreach (var slot in layout.Slots)
             {
+                foreach (var (x, y) in slot.Cells()) _clue[x, y] = false;
+                if (slot.IsPicture) AddPicture(new Picture(slot.X, slot.Y, slot.Width, slot.Height));
+            }
+        }
+
+        public void SetQuestion((int X, int Y) cell) => SetClue(cell);
+
+        /// <summary>Repairs the grid, improves it step by step and builds it; null when it does not come out good.</summary>
+        public Layout? Finish()
+        {
+            if (!Repair()) return null;
+            var cost = Cost();
+            for (var step = 0; step < shape.Improvements; step++)
+            {
+                // Done as soon as the grid is good: further steps only cost time.
+                if (step % 8 == 0 && IsGood(Build())) break;
                 var move = ChooseMove();
                 if (move is null) break;
                 var saved = (bool[,])_clue.Clone();
@@ -78,12 +119,11 @@ public static class LayoutGenerator
             }
 
             var layout = Build();
-            if (LayoutQuality.CrossedShare(layout) < LayoutQuality.MinCrossedShare) Debug[2]++;
-            if (LayoutQuality.BlockShare(layout) > LayoutQuality.MaxBlockShare) Debug[3]++;
-            if (LayoutQuality.ThreeLetterShare(layout) > LayoutQuality.MaxThreeLetterShare) Debug[4]++;
-            if (LayoutQuality.LetterShare(layout) < LayoutQuality.MinLetterShare) Debug[5]++;
-            return LayoutQuality.IsGood(layout) ? layout : null;
+            return IsGood(layout) ? layout : null;
         }
+
+        private bool IsGood(Layout layout) =>
+            LayoutQuality.IsGood(layout, shape.MinCrossedShare) && (shape.LongRuns == 0 || layout.Slots.Any(s => s.Length > LongRun));
 
         private bool Seed()
         {
@@ -98,7 +138,7 @@ public static class LayoutGenerator
                 var y = _h - 1 - shape.PictureHeight - random.Next(0, 3);
                 if (x + shape.PictureWidth > _w - 2 || y < 2) return false;
                 var picture = new Picture(x, y, shape.PictureWidth, shape.PictureHeight);
-                _pictures.Add(picture);
+                AddPicture(picture);
                 for (var cx = x; cx < x + picture.Width; cx++)
                     for (var cy = y; cy < y + picture.Height; cy++) _clue[cx, cy] = true;
             }
@@ -113,6 +153,9 @@ public static class LayoutGenerator
                 }
             }
 
+            // No wide block of letters: such a block is a word rectangle, hard to fill.
+            foreach (var (x, y, w, h) in OpenWindows().OrderBy(_ => random.Next()))
+                if (IsOpenWindow(x, y, w, h)) _clue[x + random.Next(w), y + random.Next(h)] = true;
             return true;
         }
 
@@ -126,15 +169,22 @@ public static class LayoutGenerator
             var kind = random.Next(20);
             if (kind < 7)
             {
-                var longRuns = _runs.Where(r => r.Length >= 6).ToList();
+                var longRuns = _runs.Where(r => r.Length >= 5).ToList();
                 if (longRuns.Count > 0)
                 {
+                    // Splitting at the second letter leaves the first in its crossing answer only.
                     var run = longRuns[random.Next(longRuns.Count)];
-                    return run.Cell(random.Next(2, run.Length - 2));
+                    return run.Cell(random.Next(1, run.Length - 2));
                 }
             }
             else if (kind < 12)
             {
+                if (OpenWindows() is { Count: > 0 } windows)
+                {
+                    var (wx, wy, ww, wh) = windows[random.Next(windows.Count)];
+                    return (wx + random.Next(ww), wy + random.Next(wh));
+                }
+
                 for (var tries = 0; tries < 30; tries++)
                 {
                     var x = random.Next(1, _w - 1);
@@ -184,11 +234,7 @@ public static class LayoutGenerator
         // the shape's few weigh too: both make a grid hard to fill.
         private double Cost()
         {
-            var used = new HashSet<(int X, int Y)>(_matched.Values);
-            var dead = 0;
-            for (var x = 0; x < _w; x++)
-                for (var y = 0; y < _h; y++)
-                    if (_clue[x, y] && !IsPicture(x, y) && !used.Contains((x, y))) dead++;
+            var dead = LoneDeadCells();
             var covered = Coverage();
             var letters = 0;
             var single = 0;
@@ -202,12 +248,36 @@ public static class LayoutGenerator
 
             var allowedDead = (int)(0.04 * _w * _h);
             var allowedSingle = (int)(shape.SingleLetterShare * letters);
-            var threeExcess = Math.Max(0, _runs.Count(r => r.Length == 3) - _runs.Count / 5);
+            var threeExcess = Math.Max(0, _runs.Count(r => r.Length == 3) - (int)(0.2 * _runs.Count));
             var longExcess = Math.Max(0, _runs.Count(r => r.Length > LongRun) - shape.LongRuns);
             var shortage = Math.Max(0, (int)(0.55 * _w * _h) - letters);
             return 10.0 * (Math.Max(0, dead - allowedDead) + Math.Max(0, single - allowedSingle))
-                + 0.3 * dead + 1.0 * Math.Abs(single - allowedSingle) + 2 * threeExcess + 2 * longExcess + shortage
-                + 2 * Math.Max(0, shape.FillMargin - FillEstimate(letters - single)) + shape.SquareWeight * Squares();
+                + 0.3 * dead + 1.0 * Math.Abs(single - allowedSingle) + 10 * threeExcess + 2 * longExcess + shortage
+                + 2 * Math.Max(0, shape.FillMargin - FillEstimate(letters - single)) + shape.SquareWeight * Squares() + 8 * OpenWindows().Count;
+        }
+
+        /// <summary>Blocks of letters of the shape's window (either way round) that hold no question.</summary>
+        private List<(int X, int Y, int W, int H)> OpenWindows()
+        {
+            // Questions counted over every rectangle from the corner, so each window is four look-ups.
+            var sum = new int[_w + 1, _h + 1];
+            for (var x = 0; x < _w; x++)
+                for (var y = 0; y < _h; y++)
+                    sum[x + 1, y + 1] = (_clue[x, y] ? 1 : 0) + sum[x, y + 1] + sum[x + 1, y] - sum[x, y];
+            var windows = new List<(int X, int Y, int W, int H)>();
+            foreach (var (w, h) in new[] { (shape.WindowLong, shape.WindowShort), (shape.WindowShort, shape.WindowLong) })
+                for (var x = 0; x + w <= _w; x++)
+                    for (var y = 0; y + h <= _h; y++)
+                        if (sum[x + w, y + h] - sum[x, y + h] - sum[x + w, y] + sum[x, y] == 0) windows.Add((x, y, w, h));
+            return windows;
+        }
+
+        private bool IsOpenWindow(int x, int y, int w, int h)
+        {
+            for (var dx = 0; dx < w; dx++)
+                for (var dy = 0; dy < h; dy++)
+                    if (_clue[x + dx, y + dy]) return false;
+            return true;
         }
 
         /// <summary>Two-by-two blocks of letters: four answers locked in a square, the hardest knot to fill.</summary>
@@ -242,11 +312,13 @@ public static class LayoutGenerator
 
         private bool IsLetter(int x, int y) => x >= 0 && y >= 0 && x < _w && y < _h && !_clue[x, y];
 
-        private bool IsPicture(int x, int y)
+        private bool IsPicture(int x, int y) => _picture[x, y];
+
+        private void AddPicture(Picture picture)
         {
-            foreach (var picture in _pictures)
-                if (picture.Contains(x, y)) return true;
-            return false;
+            _pictures.Add(picture);
+            for (var x = picture.X; x < picture.X + picture.Width; x++)
+                for (var y = picture.Y; y < picture.Y + picture.Height; y++) _picture[x, y] = true;
         }
 
         private void SetClue((int X, int Y) cell) => _clue[cell.X, cell.Y] = true;
@@ -262,7 +334,6 @@ public static class LayoutGenerator
                 if (pictureRuns is null)
                 {
                     if (ShortenPictureRun(runs)) continue;
-                    Debug[6]++;
                     return false;
                 }
                 var (matched, unmatched) = Match(runs, pictureRuns);
@@ -336,7 +407,7 @@ public static class LayoutGenerator
         {
             var changed = false;
             var longRuns = 0;
-            foreach (var run in runs.Where(r => r.Length > LongRun).OrderByDescending(r => r.Length))
+            foreach (var run in runs.Where(r => r.Length > Math.Min(LongRun, shape.MaxRun)).OrderByDescending(r => r.Length))
             {
                 if (run.Length <= shape.MaxRun && longRuns++ < shape.LongRuns) continue;
                 // Both parts keep four letters or more where the run allows it.
@@ -420,38 +491,47 @@ public static class LayoutGenerator
         /// <summary>Gives every run its own question cell (augmenting paths); the pictures' runs are taken already.</summary>
         private (Dictionary<int, (int X, int Y)> Matched, List<Run> Unmatched) Match(List<Run> runs, Run[] pictureRuns)
         {
-            var candidates = new List<(int X, int Y)>[runs.Count];
+            var candidates = new int[runs.Count][];
+            var buffer = new int[ArrowType.Preferred.Count];
             for (var r = 0; r < runs.Count; r++)
             {
-                candidates[r] = [];
-                if (pictureRuns.Contains(runs[r])) continue;
-                foreach (var type in ArrowType.Preferred)
+                var n = 0;
+                if (Array.IndexOf(pictureRuns, runs[r]) < 0)
                 {
-                    var g = ArrowType.Geometry(type);
-                    if ((g.DirectionY != 0) != runs[r].Down) continue;
-                    var (cx, cy) = (runs[r].X - g.OffsetX, runs[r].Y - g.OffsetY);
-                    if (IsClue(cx, cy) && !IsPicture(cx, cy)) candidates[r].Add((cx, cy));
+                    foreach (var type in ArrowType.Preferred)
+                    {
+                        var g = ArrowType.Geometry(type);
+                        if ((g.DirectionY != 0) != runs[r].Down) continue;
+                        var (cx, cy) = (runs[r].X - g.OffsetX, runs[r].Y - g.OffsetY);
+                        if (IsClue(cx, cy) && !IsPicture(cx, cy)) buffer[n++] = cx * _h + cy;
+                    }
                 }
+
+                candidates[r] = buffer[..n];
             }
 
-            var owner = new Dictionary<(int X, int Y), int>();
-            var order = Enumerable.Range(0, runs.Count).Where(r => !pictureRuns.Contains(runs[r])).OrderBy(r => candidates[r].Count).ToList();
+            var owner = new int[_w * _h];
+            Array.Fill(owner, -1);
+            var visited = new int[_w * _h];
+            var order = Enumerable.Range(0, runs.Count).Where(r => Array.IndexOf(pictureRuns, runs[r]) < 0).OrderBy(r => candidates[r].Length).ToList();
             var unmatched = new List<Run>();
+            var stamp = 0;
             foreach (var r in order)
-            {
-                var visited = new HashSet<(int X, int Y)>();
-                if (!Augment(r, candidates, owner, visited)) unmatched.Add(runs[r]);
-            }
+                if (!Augment(r, candidates, owner, visited, ++stamp)) unmatched.Add(runs[r]);
 
-            return (owner.ToDictionary(pair => pair.Value, pair => pair.Key), unmatched);
+            var matched = new Dictionary<int, (int X, int Y)>();
+            for (var cell = 0; cell < owner.Length; cell++)
+                if (owner[cell] >= 0) matched[owner[cell]] = (cell / _h, cell % _h);
+            return (matched, unmatched);
         }
 
-        private static bool Augment(int run, List<(int X, int Y)>[] candidates, Dictionary<(int X, int Y), int> owner, HashSet<(int X, int Y)> visited)
+        private static bool Augment(int run, int[][] candidates, int[] owner, int[] visited, int stamp)
         {
             foreach (var cell in candidates[run])
             {
-                if (!visited.Add(cell)) continue;
-                if (!owner.TryGetValue(cell, out var other) || Augment(other, candidates, owner, visited))
+                if (visited[cell] == stamp) continue;
+                visited[cell] = stamp;
+                if (owner[cell] < 0 || Augment(owner[cell], candidates, owner, visited, stamp))
                 {
                     owner[cell] = run;
                     return true;
@@ -464,7 +544,7 @@ public static class LayoutGenerator
         private Layout Build()
         {
             var slots = new List<LayoutSlot>();
-            var used = new HashSet<(int X, int Y)>();
+            var used = new Dictionary<(int X, int Y), int>();
             for (var r = 0; r < _runs.Count; r++)
             {
                 var run = _runs[r];
@@ -478,17 +558,70 @@ public static class LayoutGenerator
                 }
 
                 var (cx, cy) = _matched[r];
-                used.Add((cx, cy));
+                used[(cx, cy)] = slots.Count;
                 var type = ArrowType.Find(run.X - cx, run.Y - cy, run.Down);
                 slots.Add(new LayoutSlot(cx, cy, 1, 1, type, run.X - cx, run.Y - cy, run.Length, false));
             }
 
+            // A cell that serves no answer joins a neighbouring question cell, as a printed clue takes
+            // two cells for a longer text; only one that no question borders stays a block.
             var blocks = new List<(int X, int Y)>();
-            for (var x = 0; x < _w; x++)
-                for (var y = 0; y < _h; y++)
-                    if (_clue[x, y] && !IsPicture(x, y) && !used.Contains((x, y))) blocks.Add((x, y));
+            foreach (var (x, y) in DeadCells())
+            {
+                var merged = false;
+                foreach (var (qx, qy) in new[] { (x + 1, y), (x, y + 1), (x - 1, y), (x, y - 1) })
+                {
+                    if (!used.TryGetValue((qx, qy), out var index) || slots[index].Width * slots[index].Height > 1) continue;
+                    var slot = slots[index];
+                    var (left, bottom) = (Math.Min(x, qx), Math.Min(y, qy));
+                    slots[index] = slot with
+                    {
+                        X = left, Y = bottom, Width = x == qx ? 1 : 2, Height = y == qy ? 1 : 2,
+                        OffsetX = slot.StartX - left, OffsetY = slot.StartY - bottom,
+                    };
+                    merged = true;
+                    break;
+                }
+
+                if (!merged) blocks.Add((x, y));
+            }
 
             return new Layout(_w, _h, slots, blocks);
+        }
+
+        private List<(int X, int Y)> DeadCells()
+        {
+            var used = new HashSet<(int X, int Y)>(_matched.Values);
+            var dead = new List<(int X, int Y)>();
+            for (var x = 0; x < _w; x++)
+                for (var y = 0; y < _h; y++)
+                    if (_clue[x, y] && !IsPicture(x, y) && !used.Contains((x, y))) dead.Add((x, y));
+            return dead;
+        }
+
+        /// <summary>Dead cells that no free question cell borders, so they would stay blocks.</summary>
+        private int LoneDeadCells()
+        {
+            var used = new bool[_w, _h];
+            foreach (var (x, y) in _matched.Values) used[x, y] = true;
+            var taken = new bool[_w, _h];
+            var lone = 0;
+            for (var x = 0; x < _w; x++)
+                for (var y = 0; y < _h; y++)
+                {
+                    if (!_clue[x, y] || _picture[x, y] || used[x, y]) continue;
+                    if (Partner(x + 1, y) || Partner(x, y + 1) || Partner(x - 1, y) || Partner(x, y - 1)) continue;
+                    lone++;
+                }
+
+            return lone;
+
+            bool Partner(int px, int py)
+            {
+                if (px < 0 || py < 0 || px >= _w || py >= _h || !used[px, py] || taken[px, py]) return false;
+                taken[px, py] = true;
+                return true;
+            }
         }
     }
 }

@@ -24,7 +24,7 @@ public static class LayoutQuality
     public static double ThreeLetterShare(Layout layout) =>
         layout.Slots.Count == 0 ? 0 : (double)layout.Slots.Count(s => s.Length == 3) / layout.Slots.Count;
 
-    public static bool IsGood(Layout layout) =>
-        LetterShare(layout) >= MinLetterShare && CrossedShare(layout) >= MinCrossedShare && BlockShare(layout) <= MaxBlockShare
+    public static bool IsGood(Layout layout, double minCrossedShare = MinCrossedShare) =>
+        LetterShare(layout) >= MinLetterShare && CrossedShare(layout) >= minCrossedShare && BlockShare(layout) <= MaxBlockShare
         && ThreeLetterShare(layout) <= MaxThreeLetterShare;
 }

@@ -13,7 +13,7 @@ public sealed record LayoutShape(
     int TwoLetterRuns = 0,
     int Improvements = 200,
     int LongRuns = 2,
-    double SingleLetterShare = 0.17)
+    double SingleLetterShare = 0.16)
 {
     /// <summary>
     /// How many words of each length the dictionary that fills the layout has; with them the generator
@@ -25,7 +25,15 @@ public sealed record LayoutShape(
     public double FillMargin { get; init; } = 30;
 
     /// <summary>What one two-by-two block of letters costs a layout.</summary>
-    public double SquareWeight { get; init; } = 1.5;
+    public double SquareWeight { get; init; } = 0.3;
+
+    /// <summary>No block of letters this long and <see cref="WindowShort"/> wide (either way round) is left without a question.</summary>
+    public int WindowLong { get; init; } = 5;
+
+    public int WindowShort { get; init; } = 4;
+
+    /// <summary>The share of letters in two answers a layout must reach.</summary>
+    public double MinCrossedShare { get; init; } = LayoutQuality.MinCrossedShare;
 
     /// <summary>The same shape made for a dictionary with these numbers of words per length.</summary>
     public LayoutShape For(IReadOnlyList<int> wordCounts) => this with { WordCounts = wordCounts };
@@ -38,9 +46,9 @@ public sealed record LayoutShape(
     // letters, like a printed arrow-word's.
     public static LayoutShape Of(SizeClass size) => size switch
     {
-        SizeClass.Small => new LayoutShape(9, 12, 2, 2, 8, 0.12, Improvements: 200, LongRuns: 0),
-        SizeClass.Medium => new LayoutShape(13, 17, 3, 2, 12, 0.12, TwoLetterRuns: 1, Improvements: 300, LongRuns: 2),
-        SizeClass.Big => new LayoutShape(17, 23, 3, 3, 12, 0.12, Pictures: 2, TwoLetterRuns: 1, Improvements: 500, LongRuns: 4),
+        SizeClass.Small => new LayoutShape(9, 12, 2, 2, 8, 0.16, Improvements: 300, LongRuns: 0),
+        SizeClass.Medium => new LayoutShape(13, 17, 3, 2, 12, 0.16, TwoLetterRuns: 1, Improvements: 500, LongRuns: 2),
+        SizeClass.Big => new LayoutShape(17, 23, 3, 3, 12, 0.16, Pictures: 2, TwoLetterRuns: 1, Improvements: 600, LongRuns: 3),
         _ => throw new ArgumentOutOfRangeException(nameof(size), size, "unknown size class"),
     };
 }

@@ -124,6 +124,11 @@ public sealed class QualityReport
     /// <summary>Clues that carry a line-break mark.</summary>
     public double BrokenClueShare => Share(TextClues().Count(q => q.Clue.Contains('#')), TextClues().Count());
 
+    /// <summary>Every text clue with its answer and the clue's kind, one a line, for an editor to read.</summary>
+    public IEnumerable<string> Pairs() =>
+        _scanwords.SelectMany(s => s.Printed.Questions.Where(q => !q.IsPicture)
+            .Select(q => $"{s.Series}\t{s.Scanword.Size}\t{KindOf(q)?.ToString() ?? "Unknown"}\t{ClueRules.WithoutBreaks(q.Clue)}\t{q.Answer.ToUpperInvariant()}"));
+
     public string Render(string language)
     {
         var text = new StringBuilder();

@@ -12,14 +12,36 @@ namespace Scanwords.Authoring.Series;
 public sealed class ScanwordGenerator(WordDictionary dictionary)
 {
     public const int MaxLayouts = 400;
+    public const int MaxLoosenings = 6;
 
     public WordDictionary Dictionary { get; } = dictionary;
 
     public WordIndex Index { get; } = new(dictionary);
 
+    /// <summary>Below this many words a dictionary fills long answers crossed at every letter too rarely.</summary>
+    public const int SmallDictionary = 12_000;
+
+    /// <summary>
+    /// The crossed share a big grid of a small dictionary keeps: at 80 % its fill takes tens of seconds,
+    /// at 77 % about one.
+    /// </summary>
+    public const double SmallDictionaryBigCrossed = 0.77;
+
     /// <summary>The layout shape of a size class, made for this generator's dictionary.</summary>
-    public LayoutShape ShapeOf(SizeClass size) =>
-        LayoutShape.Of(size).For(Enumerable.Range(0, WordDictionary.MaxLength + 1).Select(Dictionary.OfLength).Select(words => words.Count).ToArray());
+    public LayoutShape ShapeOf(SizeClass size)
+    {
+        var shape = LayoutShape.Of(size).For(Enumerable.Range(0, WordDictionary.MaxLength + 1).Select(Dictionary.OfLength).Select(words => words.Count).ToArray());
+        // A smaller dictionary gets fewer long answers and the fewest crossings the grids may have.
+        return Dictionary.Count >= SmallDictionary
+            ? shape
+            : shape with
+            {
+                MaxRun = Math.Min(shape.MaxRun, 10),
+                LongRuns = Math.Min(shape.LongRuns, 1),
+                SingleLetterShare = size == SizeClass.Big ? 1 - SmallDictionaryBigCrossed : 0.2,
+                MinCrossedShare = size == SizeClass.Big ? SmallDictionaryBigCrossed : LayoutQuality.MinCrossedShare,
+            };
+    }
 
     public GeneratedScanword Generate(SizeClass size, int seed, int scanwordId, IReadOnlySet<string>? excluded = null, IFillLog? log = null) =>
         Generate(ShapeOf(size), size, seed, scanwordId, excluded, log);
@@ -28,18 +50,25 @@ public sealed class ScanwordGenerator(WordDictionary dictionary)
     {
         for (var attempt = 0; attempt < MaxLayouts; attempt++)
         {
-            var layout = LayoutGenerator.TryGenerate(shape, Seeds.Mix(seed, attempt));
-            if (layout is null) continue;
-            var result = Filler.Fill(layout, Index, new FillOptions(Seeds.Mix(seed, attempt, 1))
+            Layout? layout = LayoutGenerator.TryGenerate(shape, Seeds.Mix(seed, attempt));
+            // A fill that runs dry loosens the layout where it ran dry, a few times, before a new layout.
+            for (var round = 0; layout is not null && round <= MaxLoosenings; round++)
             {
-                Excluded = excluded ?? new HashSet<string>(),
-                Log = log,
-                NodesPerRestart = 800,
-                MaxRestarts = 4,
-            });
-            if (!result.Success) continue;
-            var scanword = TryWrite(layout, result.Entries!, size, scanwordId);
-            if (scanword is not null) return scanword;
+                var result = Filler.Fill(layout, Index, new FillOptions(Seeds.Mix(seed, attempt, 1, round))
+                {
+                    Excluded = excluded ?? new HashSet<string>(),
+                    Log = log,
+                    NodesPerRestart = 800,
+                    MaxRestarts = 4,
+                });
+                if (result.Success)
+                {
+                    if (TryWrite(layout, result.Entries!, size, scanwordId) is { } scanword) return scanword;
+                    break;
+                }
+
+                layout = round < MaxLoosenings ? LayoutGenerator.Loosen(layout, shape, result.Hardest, Seeds.Mix(seed, attempt, 2, round)) : null;
+            }
         }
 
         throw new InvalidOperationException($"no {size} scanword could be filled for seed {seed}");
