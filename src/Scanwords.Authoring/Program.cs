@@ -175,7 +175,8 @@ public static class Program
         var series = new List<(int, GeneratedScanword)>();
         for (var number = 1; number <= count; number++)
         {
-            var recent = series.Where(s => s.Item1 >= number - SeriesBuilder.RepeatWindow).SelectMany(s => s.Item2.Answers);
+            var recent = Enumerable.Range(1, Math.Min(number - 1, SeriesBuilder.RepeatWindow))
+                .Select(back => series.Where(s => s.Item1 == number - back).SelectMany(s => s.Item2.Answers)).ToList();
             foreach (var scanword in builder.Build(number, recent)) series.Add((number, scanword));
             Console.Error.WriteLine($"series {number}/{count} ({watch.ElapsedMilliseconds} ms)");
         }

@@ -101,7 +101,9 @@ public static class WordNetImporter
             if (own is null && !senses[0].Words.Contains(lemma)) continue;
             if (senses.Any(s => s.Domains.Any(offensiveDomains.Contains) || _offensiveGlossWords.Any(s.Gloss.Contains))) continue;
             if (OffensiveWords.IsOffensive(lemma) || BannedAnswers.IsBanned(lemma)) continue;
-            var clues = (own ?? []).Select(c => new Clue(c, ClueKind.Edited)).Concat(Clues(lemma, senses, synsets, common))
+            // Only the senses a tagged corpus met (WordNet lists them first), so no rare sense clues a common word.
+            var met = senses.Take(Math.Clamp(tagged, 1, 2)).ToList();
+            var clues = (own ?? []).Select(c => new Clue(c, ClueKind.Edited)).Concat(Clues(lemma, met, synsets, common))
                 .DistinctBy(c => c.Text, StringComparer.Ordinal).Take(MaxClues).ToList();
             if (clues.Count == 0) continue;
             seen.Add(lemma);
@@ -179,13 +181,18 @@ public static class WordNetImporter
             {
                 var part = text[..at];
                 var words = part.Split(' ');
-                if (words.Length < 2 || !Whole(words) || words.Any(_clauseWords.Contains) || words[^1].EndsWith("ed", StringComparison.Ordinal)) continue;
+                if (words.Length < 2 || !Whole(words) || words.Any(_clauseWords.Contains) || IsParticiple(words[^1])) continue;
                 if (best is null || part.Length < best.Length) best = part;
             }
         }
 
         return best;
     }
+
+    // "fabric made", "kit consisting": a cut before the participle's object leaves half a phrase.
+    private static bool IsParticiple(string word) =>
+        word.EndsWith("ed", StringComparison.Ordinal) || word.EndsWith("ing", StringComparison.Ordinal)
+        || word is "made" or "known" or "given" or "taken" or "held" or "seen" or "done" or "worn" or "built" or "kept" or "left";
 
     private static bool Whole(string[] words) => !_fragmentStarts.Contains(words[0]) && !_danglingEnds.Contains(words[^1]);
 

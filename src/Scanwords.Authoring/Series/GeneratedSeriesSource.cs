@@ -94,8 +94,8 @@ public sealed class GeneratedSeriesSource : ISeriesSource
             }
         }
 
-        var recent = Enumerable.Range(Math.Max(1, seriesNumber - SeriesBuilder.RepeatWindow), Math.Min(seriesNumber - 1, SeriesBuilder.RepeatWindow))
-            .SelectMany(number => Get(lng, number)).SelectMany(s => s.Answers);
+        var recent = Enumerable.Range(1, Math.Min(seriesNumber - 1, SeriesBuilder.RepeatWindow))
+            .Select(back => Get(lng, seriesNumber - back).SelectMany(s => s.Answers)).ToList();
         var built = Builder(lng).Build(seriesNumber, recent);
         if (path is not null)
         {

@@ -12,7 +12,7 @@ namespace Scanwords.Authoring.Series;
 public sealed class ScanwordGenerator(WordDictionary dictionary)
 {
     public const int MaxLayouts = 400;
-    public const int MaxLoosenings = 6;
+    public const int MaxLoosenings = 3;
 
     public WordDictionary Dictionary { get; } = dictionary;
 
@@ -22,10 +22,11 @@ public sealed class ScanwordGenerator(WordDictionary dictionary)
     public const int SmallDictionary = 12_000;
 
     /// <summary>
-    /// The crossed share a big grid of a small dictionary keeps: at 80 % its fill takes tens of seconds,
-    /// at 77 % about one.
+    /// The crossed share the grids of a small dictionary keep: at 80 % a big Russian grid takes tens of
+    /// seconds to fill and a series that must avoid the answers of the five before it often finds none,
+    /// at 77 % about a second.
     /// </summary>
-    public const double SmallDictionaryBigCrossed = 0.77;
+    public const double SmallDictionaryCrossed = 0.77;
 
     /// <summary>The layout shape of a size class, made for this generator's dictionary.</summary>
     public LayoutShape ShapeOf(SizeClass size)
@@ -38,17 +39,22 @@ public sealed class ScanwordGenerator(WordDictionary dictionary)
             {
                 MaxRun = Math.Min(shape.MaxRun, 10),
                 LongRuns = Math.Min(shape.LongRuns, 1),
-                SingleLetterShare = size == SizeClass.Big ? 1 - SmallDictionaryBigCrossed : 0.2,
-                MinCrossedShare = size == SizeClass.Big ? SmallDictionaryBigCrossed : LayoutQuality.MinCrossedShare,
+                SingleLetterShare = 1 - SmallDictionaryCrossed,
+                MinCrossedShare = SmallDictionaryCrossed,
             };
     }
 
     public GeneratedScanword Generate(SizeClass size, int seed, int scanwordId, IReadOnlySet<string>? excluded = null, IFillLog? log = null) =>
         Generate(ShapeOf(size), size, seed, scanwordId, excluded, log);
 
-    public GeneratedScanword Generate(LayoutShape shape, SizeClass size, int seed, int scanwordId, IReadOnlySet<string>? excluded = null, IFillLog? log = null)
+    public GeneratedScanword Generate(LayoutShape shape, SizeClass size, int seed, int scanwordId, IReadOnlySet<string>? excluded = null, IFillLog? log = null) =>
+        TryGenerate(shape, size, seed, scanwordId, excluded, log, MaxLayouts)
+        ?? throw new InvalidOperationException($"no {size} scanword could be filled for seed {seed}");
+
+    /// <summary>A scanword from at most <paramref name="layouts"/> layouts, or null when none of them fills.</summary>
+    public GeneratedScanword? TryGenerate(LayoutShape shape, SizeClass size, int seed, int scanwordId, IReadOnlySet<string>? excluded, IFillLog? log, int layouts)
     {
-        for (var attempt = 0; attempt < MaxLayouts; attempt++)
+        for (var attempt = 0; attempt < layouts; attempt++)
         {
             Layout? layout = LayoutGenerator.TryGenerate(shape, Seeds.Mix(seed, attempt));
             // A fill that runs dry loosens the layout where it ran dry, a few times, before a new layout.
@@ -71,7 +77,7 @@ public sealed class ScanwordGenerator(WordDictionary dictionary)
             }
         }
 
-        throw new InvalidOperationException($"no {size} scanword could be filled for seed {seed}");
+        return null;
     }
 
     public static GeneratedScanword Write(Layout layout, IReadOnlyList<DictionaryEntry> entries, SizeClass size, int scanwordId) =>

@@ -27,18 +27,35 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
     /// <summary>Series within which no answer comes back.</summary>
     public const int RepeatWindow = 5;
 
-    /// <param name="recent">The answers of the <see cref="RepeatWindow"/> series before this one.</param>
-    public IReadOnlyList<GeneratedScanword> Build(int seriesNumber, IEnumerable<string>? recent = null)
+    /// <summary>Layouts a scanword tries before its series lets older answers come back.</summary>
+    public const int LayoutsPerWindow = 40;
+
+    /// <param name="recent">The answers of the series before this one, the latest first; the first
+    /// <see cref="RepeatWindow"/> are kept out. A scanword that cannot be filled without them lets the
+    /// oldest come back, one series at a time.</param>
+    public IReadOnlyList<GeneratedScanword> Build(int seriesNumber, IReadOnlyList<IEnumerable<string>>? recent = null)
     {
         if (seriesNumber is < 1 or > CatalogueSeries.MaxNumber)
             throw new ArgumentOutOfRangeException(nameof(seriesNumber), seriesNumber, $"series are numbered 1 to {CatalogueSeries.MaxNumber}");
-        var used = new HashSet<string>(recent ?? [], StringComparer.Ordinal);
+        var earlier = (recent ?? []).Take(RepeatWindow).Select(answers => answers.ToList()).ToList();
+        var inSeries = new HashSet<string>(StringComparer.Ordinal);
         var scanwords = new List<GeneratedScanword>(SizeMix.Length);
         for (var i = 0; i < SizeMix.Length; i++)
         {
             var id = ScanwordId(Language, seriesNumber, i);
-            var scanword = Generator.Generate(SizeMix[i], Seeds.Mix((int)Language, seriesNumber, i), id, used);
-            used.UnionWith(scanword.Answers);
+            var seed = Seeds.Mix((int)Language, seriesNumber, i);
+            var shape = Generator.ShapeOf(SizeMix[i]);
+            GeneratedScanword? scanword = null;
+            for (var window = earlier.Count; scanword is null && window >= 0; window--)
+            {
+                var excluded = new HashSet<string>(inSeries, StringComparer.Ordinal);
+                foreach (var answers in earlier.Take(window)) excluded.UnionWith(answers);
+                scanword = window > 0
+                    ? Generator.TryGenerate(shape, SizeMix[i], seed, id, excluded, null, LayoutsPerWindow)
+                    : Generator.Generate(shape, SizeMix[i], seed, id, excluded);
+            }
+
+            inSeries.UnionWith(scanword!.Answers);
             scanwords.Add(scanword);
         }
 
