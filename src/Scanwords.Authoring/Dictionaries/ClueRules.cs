@@ -20,6 +20,12 @@ public static class ClueRules
         "sub", "un", "re", "in", "im", "up", "de",
     ];
 
+    private static readonly HashSet<string> _functionWords =
+    [
+        "на", "по", "за", "до", "от", "из", "во", "со", "об", "ко", "не", "ни", "же", "ли", "бы", "то", "да", "но", "ну", "уж", "их", "её", "ее", "он", "мы", "вы", "я", "и", "а",
+        "of", "in", "on", "at", "to", "by", "an", "or", "as", "up", "is", "it", "be", "no", "so", "do", "go", "we", "he", "me", "my", "us", "if", "a",
+    ];
+
     public static bool IsUsable(string answer, string clue)
     {
         if (clue.Length is 0 or > MaxClueLength) return false;
@@ -37,8 +43,8 @@ public static class ClueRules
         answer = Fold(answer);
         word = Fold(word);
         if (word.Length == 0) return false;
-        // Prepositions and other one- and two-letter words share a root only by being the answer.
-        if (word.Length < 3) return word == answer;
+        // A two-letter word is a root only when it is no preposition or particle: "Ум" gives away "умник", "На" not "нарты".
+        if (word.Length < 3) return word == answer || (word.Length == 2 && !_functionWords.Contains(word) && answer.StartsWith(word, StringComparison.Ordinal));
         foreach (var a in Roots(answer))
             foreach (var w in Roots(word))
                 if (HoldsStem(a, w)) return true;

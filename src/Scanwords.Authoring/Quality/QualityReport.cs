@@ -12,9 +12,6 @@ namespace Scanwords.Authoring.Quality;
 /// </summary>
 public sealed class QualityReport
 {
-    /// <summary>Series within which no answer may come back.</summary>
-    public const int RepeatWindow = 5;
-
     private readonly List<(int Series, GeneratedScanword Scanword, PrintedScanword Printed)> _scanwords = [];
     private readonly WordDictionary _dictionary;
 
@@ -56,14 +53,14 @@ public sealed class QualityReport
     public int FewestPictures(SizeClass size) =>
         _scanwords.Where(s => s.Scanword.Size == size).Select(s => s.Printed.Questions.Count(q => q.IsPicture)).DefaultIfEmpty(0).Min();
 
-    /// <summary>Answer slots whose answer one of the <see cref="RepeatWindow"/> series before it already used.</summary>
+    /// <summary>Answer slots whose answer one of the <see cref="SeriesBuilder.RepeatWindow"/> series before it already used.</summary>
     public int RepeatsWithinWindow()
     {
         var bySeries = _scanwords.GroupBy(s => s.Series).ToDictionary(g => g.Key, g => g.SelectMany(s => s.Printed.Questions).Select(q => q.Answer).ToHashSet(StringComparer.Ordinal));
         var repeats = 0;
         foreach (var (series, _, printed) in _scanwords)
             foreach (var question in printed.Questions)
-                for (var back = 1; back <= RepeatWindow; back++)
+                for (var back = 1; back <= SeriesBuilder.RepeatWindow; back++)
                     if (bySeries.TryGetValue(series - back, out var earlier) && earlier.Contains(question.Answer))
                     {
                         repeats++;
@@ -144,7 +141,7 @@ public sealed class QualityReport
         foreach (var size in Enum.GetValues<SizeClass>())
             if (_scanwords.Any(s => s.Scanword.Size == size))
                 Line($"{size}: longest answer in every grid, pictures", $"{ShortestLongestAnswer(size)} letters or more, {FewestPictures(size)} or more");
-        Line($"answers back within {RepeatWindow} series", RepeatsWithinWindow().ToString(CultureInfo.InvariantCulture));
+        Line($"answers back within {SeriesBuilder.RepeatWindow} series", RepeatsWithinWindow().ToString(CultureInfo.InvariantCulture));
         Line("answers another series also has", Percent(ReusedShare()));
         Line("grids that print a clue twice", GridsWithRepeatedClue().ToString(CultureInfo.InvariantCulture));
         var sources = ClueSources();

@@ -44,6 +44,15 @@ public sealed class ScanwordGenerator(WordDictionary dictionary)
             };
     }
 
+    /// <summary>Shapes a little easier to fill than the given one, easiest last: fewer crossings and shorter long answers.</summary>
+    public static IEnumerable<LayoutShape> Looser(LayoutShape shape) =>
+        [.. new[] { 0.03, 0.06, 0.1 }.Select(step => shape with
+        {
+            MinCrossedShare = shape.MinCrossedShare - step,
+            SingleLetterShare = shape.SingleLetterShare + step,
+            MaxRun = Math.Min(shape.MaxRun, 10),
+        })];
+
     public GeneratedScanword Generate(SizeClass size, int seed, int scanwordId, IReadOnlySet<string>? excluded = null, IFillLog? log = null) =>
         Generate(ShapeOf(size), size, seed, scanwordId, excluded, log);
 

@@ -28,11 +28,11 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
     public const int RepeatWindow = 5;
 
     /// <summary>Layouts a scanword tries before its series lets older answers come back.</summary>
-    public const int LayoutsPerWindow = 40;
+    public const int LayoutsPerWindow = 10;
 
     /// <param name="recent">The answers of the series before this one, the latest first; the first
     /// <see cref="RepeatWindow"/> are kept out. A scanword that cannot be filled without them lets the
-    /// oldest come back, one series at a time.</param>
+    /// oldest come back, one series at a time, and then takes a layout with fewer crossings.</param>
     public IReadOnlyList<GeneratedScanword> Build(int seriesNumber, IReadOnlyList<IEnumerable<string>>? recent = null)
     {
         if (seriesNumber is < 1 or > CatalogueSeries.MaxNumber)
@@ -50,11 +50,17 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
             {
                 var excluded = new HashSet<string>(inSeries, StringComparer.Ordinal);
                 foreach (var answers in earlier.Take(window)) excluded.UnionWith(answers);
-                scanword = window > 0
-                    ? Generator.TryGenerate(shape, SizeMix[i], seed, id, excluded, null, LayoutsPerWindow)
-                    : Generator.Generate(shape, SizeMix[i], seed, id, excluded);
+                scanword = Generator.TryGenerate(shape, SizeMix[i], seed, id, excluded, null, LayoutsPerWindow);
             }
 
+            // A dictionary too small for the shape's crossings: fewer crossings rather than no series.
+            foreach (var looser in ScanwordGenerator.Looser(shape))
+            {
+                if (scanword is not null) break;
+                scanword = Generator.TryGenerate(looser, SizeMix[i], seed, id, inSeries, null, LayoutsPerWindow);
+            }
+
+            scanword ??= Generator.Generate(ScanwordGenerator.Looser(shape).Last(), SizeMix[i], seed, id, inSeries);
             inSeries.UnionWith(scanword!.Answers);
             scanwords.Add(scanword);
         }
