@@ -23,7 +23,7 @@ echo "bench smoke: each benchmark once"
 failure='^(System\.[A-Za-z.]*Exception|Unhandled exception)|// ERROR'
 if ! env -u DISPLAY dotnet run --project bench/Scanwords.Bench -c Release --no-build -- \
     --job Dry --inProcess \
-    --filter '*.Engine.*' '*.Greed.*' '*.Home.*' '*.SceneGreed.*' '*.Server.*' '*.StorageScanword.*' '*.Ui.*' \
+    --filter '*.Engine.*' '*.Greed.*' '*.Home.*' '*.SceneGreed.*' '*.SceneShop.*' '*.Server.*' '*.StorageScanword.*' '*.Ui.*' \
     >"$bench_log" 2>&1 || grep -qE "$failure" "$bench_log" || ! grep -q 'Global total time' "$bench_log"; then
   grep -E -A5 "$failure" "$bench_log" | head -40 || tail -20 "$bench_log"
   echo "bench smoke: failed"

@@ -6,7 +6,8 @@ namespace Scanwords;
 /// <summary>The game's server settings from the servers' published base addresses.</summary>
 public static class ServerAddresses
 {
-    public static ApiSettings ToApiSettings(ServerEndpoints endpoints, bool isDevelopmentBuild) => new()
+    /// <param name="isStoreInstall">the copy came from a store; any other asks for the development catalogue</param>
+    public static ApiSettings ToApiSettings(ServerEndpoints endpoints, bool isDevelopmentBuild, bool isStoreInstall) => new()
     {
         RussianApiBase = new Uri(endpoints.CatalogueRu),
         EnglishApiBase = new Uri(endpoints.CatalogueEn),
@@ -14,6 +15,7 @@ public static class ServerAddresses
         EnglishImagesBase = new Uri(endpoints.ImagesEn),
         RemoteConfigAddress = new Uri(endpoints.RemoteConfig),
         IsDevelopmentBuild = isDevelopmentBuild,
+        IsStoreInstall = isStoreInstall,
     };
 
     /// <summary>Reads the bases a running server publishes at "/endpoints".</summary>

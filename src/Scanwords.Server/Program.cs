@@ -44,6 +44,7 @@ public static class Program
                 FirstPort = commandLine.Port,
                 Faults = commandLine.Faults,
                 LogToStandardError = true,
+                RequireStatisticsDatabase = true,
             });
         }
         catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)

@@ -9,6 +9,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Scanwords.Authoring.Catalogue;
+using Scanwords.Authoring.Series;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Server.BugReports;
 using Scanwords.Server.Catalogue;
@@ -55,7 +56,7 @@ public sealed class ScanwordServer : IAsyncDisposable
     {
         Directory.CreateDirectory(options.DataFolder);
         BugReportApi.ClearIncoming(options.DataFolder);
-        var shared = new Shared(options, new ServerDatabase(options.DataFolder), new SeriesCatalogue(options.Source ?? new BuiltInSeriesSource()));
+        var shared = new Shared(options, new ServerDatabase(options.DataFolder, isRequired: options.RequireStatisticsDatabase), new SeriesCatalogue(options.Source ?? new BuiltInSeriesSource()));
         var servers = new List<WebApplication>();
         try
         {
@@ -125,6 +126,10 @@ public sealed class ScanwordServer : IAsyncDisposable
         builder.Services.AddSingleton(shared.Database);
         builder.Services.AddSingleton(shared.Catalogue);
         builder.Services.AddSingleton(shared.Catalogue.Source);
+        if (shared.Ahead is { } ahead)
+        {
+            builder.Services.AddSingleton(ahead);
+        }
         builder.Services.AddSingleton(services =>
         {
             var document = new RemoteConfigDocument(shared.Options.DataFolder, services.GetRequiredService<ILogger<RemoteConfigDocument>>());
@@ -208,6 +213,12 @@ public sealed class ScanwordServer : IAsyncDisposable
     private sealed class Shared(ScanwordServerOptions options, ServerDatabase database, SeriesCatalogue catalogue)
     {
         public ScanwordServerOptions Options { get; } = options;
+
+        /// <summary>The one builder of series ahead, shared by both catalogues; none for a source that needs no building.</summary>
+        public SeriesAhead? Ahead { get; } = catalogue.Source is GeneratedSeriesSource generated
+            ? new SeriesAhead(generated.IsBuilt, (lng, number) => generated.Scanwords(lng, number),
+                options.LogToStandardError ? Console.Error.WriteLine : _ => { })
+            : null;
 
         public ServerDatabase Database { get; } = database;
 

@@ -31,8 +31,20 @@ public sealed class ScanwordServerOptions
     /// <summary>The largest "report" and "message" texts of a bug report.</summary>
     public long MaxBugReportTextBytes { get; init; } = 1 * MiB;
 
+    /// <summary>
+    /// The most the stored bug reports (database files and texts) may take. Past it new reports are
+    /// refused with 507 and the stored ones are kept: the oldest stay, nothing is deleted.
+    /// </summary>
+    public long MaxBugReportStorageBytes { get; init; } = 512 * MiB;
+
     /// <summary>The largest body of a statistics form.</summary>
     public long MaxStatisticsBytes { get; init; } = 256 * 1024;
+
+    /// <summary>
+    /// Refuse to start when the statistics database cannot be used. Off (the game's embedded
+    /// servers): statistics and bug reports are then refused with 503 and everything else runs.
+    /// </summary>
+    public bool RequireStatisticsDatabase { get; init; }
 
     /// <summary>Write warnings and failures of the servers to standard error.</summary>
     public bool LogToStandardError { get; init; }

@@ -12,9 +12,10 @@ namespace Scanwords.Game.Tests;
 /// </summary>
 public sealed class GreedScope : IDisposable
 {
-    public GreedScope(string language = PhraseTables.Russian, bool isDevelopmentBuild = false)
+    /// <param name="dataFolder">The data folder (such as one on a small disk); a fresh temp folder when null.</param>
+    public GreedScope(string language = PhraseTables.Russian, bool isDevelopmentBuild = false, string? dataFolder = null)
     {
-        DataFolder = Directory.CreateTempSubdirectory("scanwords-greed-").FullName;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("scanwords-greed-").FullName;
         Services.Clear();
         Services.Register<IPreferenceStore>(Store);
         Services.Register(new AppEnvironment(DataFolder, isDevelopmentBuild));

@@ -1,11 +1,13 @@
 using Scanwords.Boot;
 using Scanwords.Composition;
 using Scanwords.Engine;
+using Scanwords.Engine.Platform;
 using Scanwords.Engine.Scenes;
 using Scanwords.Engine.Ui;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Server;
@@ -20,16 +22,19 @@ public sealed class HomeHost : IAsyncDisposable
 {
     public const string GreedStandIn = "Greed";
 
-    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds)
+    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds, BuildSettings? build, Func<EngineOptions, EngineHost>? makeHost)
     {
         DataFolder = dataFolder;
         Services.Clear();
         Analitycs.Reset();
         CrashLogs.SetSink(null);
         TimeUtils.SetClock(null);
-        Host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = dataFolder });
+        var engine = new EngineOptions { DataFolder = dataFolder, Build = build ?? new BuildSettings(false, InstallMode.Unknown) };
+        Host = makeHost?.Invoke(engine) ?? EngineHost.CreateHeadless(engine);
         GameRoot.RegisterServices(Host, options);
         HomeComposition.RegisterScenes(Host.Scenes, minLoadSeconds);
+        NavigationComposition.RegisterScenes(Host.Scenes);
+        RewardsComposition.RegisterScenes(Host.Scenes);
         if (!Host.Scenes.IsRegistered(GreedStandIn))
         {
             Host.Scenes.Register(GreedStandIn, () => new StandInScene());
@@ -44,22 +49,33 @@ public sealed class HomeHost : IAsyncDisposable
 
     /// <summary>Starts the game at its loading scene.</summary>
     /// <param name="generatedCatalogue">Serve generated grids, as the game does, instead of the quick hand-made set.</param>
-    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false)
+    /// <param name="build">The facts of the build; by default a release build of unknown origin.</param>
+    /// <param name="options">further command-line options (ads, store); the folder, server and catalogue are set here</param>
+    /// <param name="makeHost">the engine to run on (the real window); headless when null</param>
+    /// <param name="permission">the machine's notification permission before the start; null leaves what the folder holds</param>
+    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false,
+        BuildSettings? build = null, BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null,
+        NotificationPermission? permission = NotificationPermission.Granted)
     {
-        var options = new BootOptions { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
-        var home = new HomeHost(dataFolder, options, minLoadSeconds);
+        if (permission is { } settled)
+        {
+            NotificationScheduleFile.PresetPermission(dataFolder, settled);
+        }
+        options = (options ?? new BootOptions()) with { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
+        var home = new HomeHost(dataFolder, options, minLoadSeconds, build, makeHost);
         home.Host.Scenes.Load(GameRoot.FirstScene);
-        home.Host.Step();
+        home.Frame();
         return home;
     }
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
-    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null)
+    public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, BuildSettings? build = null,
+        BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null, string? dataFolder = null)
     {
-        var home = Start(NewDataFolder(), server);
+        var home = Start(dataFolder ?? NewDataFolder(), server, build: build, options: options, makeHost: makeHost);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
-        home.Host.Step();
+        home.Frame();
         home.Tap(Scanwords.View.Ui.ChooseLang.ChooseLang.ConfirmName);
         home.RunUntil(() => home.Scene == "SeriesList" && home.Find("ComingSoonView#0") is { IsShown: true }, "the home scene");
         return home;
@@ -69,9 +85,9 @@ public sealed class HomeHost : IAsyncDisposable
     public void Reopen(string scene)
     {
         Host.Scenes.Load(scene);
-        Host.Step();
+        Frame();
         RunUntil(() => Scene == scene, scene);
-        Host.Step();
+        Frame();
     }
 
     public static string NewDataFolder() => Directory.CreateTempSubdirectory("scanwords-home-").FullName;
@@ -86,7 +102,7 @@ public sealed class HomeHost : IAsyncDisposable
             {
                 Assert.Fail("timed out waiting for " + what + " (scene " + Scene + ")");
             }
-            Host.Step();
+            Frame();
             Thread.Sleep(1);
         }
     }
@@ -95,7 +111,42 @@ public sealed class HomeHost : IAsyncDisposable
 
     public T Find<T>(string name) where T : Node => Assert.IsAssignableFrom<T>(Find(name));
 
-    public void Tap(string name) => Host.TapName(name);
+    /// <summary>Presses and releases the pointer on the centre of the shown node with that name, a frame each.</summary>
+    public void Tap(string name)
+    {
+        if (Host.Backend.IsHeadless)
+        {
+            Host.TapName(name);
+            return;
+        }
+        var node = Find(name) ?? throw new InvalidOperationException($"no shown node is named \"{name}\"");
+        var rect = node.ScreenRect;
+        var at = new System.Numerics.Vector2(rect.X + rect.Width / 2, rect.Y + rect.Height / 2);
+        Host.Inject(Scanwords.Engine.Input.InputEvent.Down(at));
+        Frame();
+        Host.Inject(Scanwords.Engine.Input.InputEvent.Up(at));
+        Frame();
+    }
+
+    /// <summary>One frame on either backend: stepped when headless, drawn in the window otherwise.</summary>
+    public void Frame()
+    {
+        if (Host.Backend.IsHeadless)
+        {
+            Host.Step();
+            return;
+        }
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(Host.SyncContext);
+        try
+        {
+            Host.RunFrame();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
 
     public async ValueTask DisposeAsync()
     {

@@ -32,7 +32,7 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>Points the game's clients at this server (a fresh client, as at a new start).</summary>
     public void UseInGame()
     {
-        Services.Register(ServerAddresses.ToApiSettings(Endpoints, isDevelopmentBuild: false));
+        Services.Register(ServerAddresses.ToApiSettings(Endpoints, isDevelopmentBuild: false, isStoreInstall: true));
         Services.Unregister<ApiScanwordsClient>();
     }
 

@@ -1,5 +1,6 @@
 using Scanwords.Model;
 using Scanwords.Model.Localization;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 
@@ -25,6 +26,8 @@ internal static class HomeCatalogue
         await storage.AddScanwords(Rows(1, series), ScanwordStorage.LNG.Russian);
         await storage.AddScanwords(Rows(series + 1, 2), ScanwordStorage.LNG.English);
         storage.CloseConnection();
+        // The player answered the notification question long ago: starts measure no question.
+        NotificationScheduleFile.PresetPermission(folder, NotificationPermission.Granted);
         Services.Clear();
         return folder;
     }

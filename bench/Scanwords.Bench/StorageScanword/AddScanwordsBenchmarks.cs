@@ -5,7 +5,7 @@ using static Scanwords.Model.StorageScanword.ScanwordStorage;
 namespace Scanwords.Bench.StorageScanword;
 
 /// <summary>
-/// Inserts as the game makes them: one row per statement, each committed and synced on its own.
+/// Inserts as the game makes them: one row per statement, one transaction (committed and synced) per series.
 /// Target: the first download of 100 series (500 rows) under 2 s.
 /// </summary>
 [MemoryDiagnoser]

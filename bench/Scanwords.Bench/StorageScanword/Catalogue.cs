@@ -55,8 +55,8 @@ public sealed class Catalogue : IDisposable
     }
 
     /// <summary>
-    /// Fills both languages in one transaction of a connection of its own (the game inserts row by
-    /// row; here only the size matters), with some progress so every filter has series to show.
+    /// Fills both languages in one transaction of a connection of its own (the game inserts series by
+    /// series; here only the size matters), with some progress so every filter has series to show.
     /// </summary>
     private void Fill(int seriesPerLanguage)
     {

@@ -18,7 +18,11 @@ public sealed class GeneratedSeriesSource : ISeriesSource
     private readonly string? _folder;
     private readonly ConcurrentDictionary<ScanwordStorage.LNG, Lazy<SeriesBuilder>> _builders = new();
     private readonly ConcurrentDictionary<(ScanwordStorage.LNG, int), Lazy<IReadOnlyList<GeneratedScanword>>> _series = new();
-    private readonly ConcurrentDictionary<(ScanwordStorage.LNG, string), Lazy<byte[]?>> _images = new();
+    private readonly ConcurrentDictionary<(ScanwordStorage.LNG, string), byte[]> _images = new();
+    private long _imageBytes;
+
+    /// <summary>The most bytes of drawn pictures kept; past it pictures are drawn again on each request.</summary>
+    public const long MaxCachedImageBytes = 64L * 1024 * 1024;
 
     /// <param name="folder">Where built series are kept between runs; none keeps them in memory only.</param>
     public GeneratedSeriesSource(DictionaryCache dictionaries, string? folder = null)
@@ -30,11 +34,39 @@ public sealed class GeneratedSeriesSource : ISeriesSource
     public CatalogueSeries GetSeries(ScanwordStorage.LNG lng, int seriesNumber) =>
         SeriesBuilder.ToCatalogue(seriesNumber, Scanwords(Normalize(lng), seriesNumber));
 
+    /// <remarks>
+    /// Only pictures that exist are kept, up to <see cref="MaxCachedImageBytes"/>: names asked for in
+    /// vain cost no memory. A cover is drawn only for a series already built, so asking for covers
+    /// never builds series.
+    /// </remarks>
     public bool TryGetImage(ScanwordStorage.LNG lng, string name, out CatalogueImage image)
     {
-        var bytes = _images.GetOrAdd((Normalize(lng), name), key => new Lazy<byte[]?>(() => Draw(key.Item1, key.Item2))).Value;
+        var key = (Normalize(lng), name);
+        if (!_images.TryGetValue(key, out var bytes))
+        {
+            bytes = Draw(key.Item1, name);
+            if (bytes is not null && Interlocked.Add(ref _imageBytes, bytes.Length) <= MaxCachedImageBytes)
+            {
+                _images.TryAdd(key, bytes);
+            }
+            else if (bytes is not null)
+            {
+                Interlocked.Add(ref _imageBytes, -bytes.Length);
+            }
+        }
         image = new CatalogueImage(bytes ?? [], CatalogueImage.Png);
         return bytes is not null;
+    }
+
+    /// <summary>Pictures kept in memory now.</summary>
+    public int CachedImageCount => _images.Count;
+
+    /// <summary>Whether the series is built already (in memory or in the folder): serving it costs no generation.</summary>
+    public bool IsBuilt(ScanwordStorage.LNG lng, int seriesNumber)
+    {
+        var key = (Normalize(lng), seriesNumber);
+        return (_series.TryGetValue(key, out var built) && built.IsValueCreated)
+            || (_folder is not null && File.Exists(SeriesPath(key.Item1, seriesNumber)));
     }
 
     /// <summary>
@@ -45,8 +77,8 @@ public sealed class GeneratedSeriesSource : ISeriesSource
         Task.Run(() =>
         {
             var last = Math.Min(CatalogueSeries.MaxNumber, (long)lastServed + ahead);
-            for (var number = Math.Max(1, lastServed + 1); number <= last && !cancel.IsCancellationRequested; number++)
-                Scanwords(Normalize(lng), number);
+            for (var number = Math.Max(1L, (long)lastServed + 1); number <= last && !cancel.IsCancellationRequested; number++)
+                Scanwords(Normalize(lng), (int)number);
         }, cancel);
 
     /// <summary>
@@ -86,12 +118,12 @@ public sealed class GeneratedSeriesSource : ISeriesSource
             try
             {
                 var stored = JsonSerializer.Deserialize<List<GeneratedScanword>>(File.ReadAllText(path));
-                if (stored is { Count: > 0 }) return stored;
+                if (stored is not null && IsSound(lng, seriesNumber, stored)) return stored;
             }
             catch (JsonException)
             {
-                // A damaged file is built again below.
             }
+            // A damaged file, or one that is not this series, is built again below and replaced.
         }
 
         var recent = Enumerable.Range(1, Math.Min(seriesNumber - 1, SeriesBuilder.RepeatWindow))
@@ -108,13 +140,39 @@ public sealed class GeneratedSeriesSource : ISeriesSource
         return built;
     }
 
+    private string SeriesPath(ScanwordStorage.LNG lng, int seriesNumber) => Path.Combine(_folder!, lng.ToString(), $"series-{seriesNumber}.json");
+
+    /// <summary>A stored series passes the checks a built one passes: five scanwords of this number in the size mix, each sound.</summary>
+    private static bool IsSound(ScanwordStorage.LNG lng, int seriesNumber, List<GeneratedScanword> stored)
+    {
+        if (stored.Count != SeriesBuilder.SizeMix.Length)
+            return false;
+        for (var i = 0; i < stored.Count; i++)
+        {
+            var scanword = stored[i];
+            if (scanword is null || scanword.Id != SeriesBuilder.ScanwordId(lng, seriesNumber, i) || scanword.Size != SeriesBuilder.SizeMix[i]
+                || string.IsNullOrEmpty(scanword.Data) || scanword.Answers is null || scanword.Label is null || scanword.Picture is null)
+                return false;
+            try
+            {
+                if (Output.ScanwordChecker.Check(scanword.Data).Count > 0)
+                    return false;
+            }
+            catch (Exception e) when (e is InvalidOperationException or IndexOutOfRangeException or FormatException or KeyNotFoundException)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
     private byte[]? Draw(ScanwordStorage.LNG lng, string name)
     {
         if (EmojiPictures.EmojiOf(name) is { } emoji)
             return EmojiPictures.CanDraw(emoji) && EmojiPictures.FileName(emoji) == name ? EmojiPictures.DrawPng(emoji) : null;
         if (CoverPainter.ScanwordIdOf(name) is not { } id) return null;
         var (number, index) = SeriesBuilder.Locate(id);
-        if (number < 1 || SeriesBuilder.ScanwordId(lng, number, index) != id) return null;
+        if (number is < 1 or > CatalogueSeries.MaxNumber || SeriesBuilder.ScanwordId(lng, number, index) != id || !IsBuilt(lng, number)) return null;
         var scanword = Scanwords(lng, number)[index];
         return EmojiPictures.EmojiOf(scanword.Picture) is { } picture ? CoverPainter.Paint(picture, id) : null;
     }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Scanwords.Model.Shop;
+using Scanwords.View.Ads;
 
 namespace Scanwords.Boot;
 
@@ -15,6 +17,9 @@ public sealed record BootOptions
 
     public bool Headless { get; init; }
 
+    /// <summary>Log lines (start-up modules, covers, remote values) are echoed on the console as well as kept in the log file.</summary>
+    public bool Verbose { get; init; }
+
     public string? Script { get; init; }
 
     public string? ScreenshotPath { get; init; }
@@ -25,9 +30,19 @@ public sealed record BootOptions
     /// <summary>Grid template and log of the grid debugging run (taken by the game screen).</summary>
     public (string Template, string Log)? DebugGreed { get; init; }
 
+    /// <summary>How the house ads fill: every kind, or some kinds failing to load or to show.</summary>
+    public AdFillOptions Ads { get; init; } = AdFillOptions.Default;
+
+    /// <summary>A failure the local store produces.</summary>
+    public StoreFaults Store { get; init; }
+
+    /// <summary>The link that opened the game (a campaign link with utm parameters).</summary>
+    public string? Link { get; init; }
+
     public const string Usage =
         "usage: scanwords [--data DIR] [--server URL] [--builtin-catalogue] [--headless] [--script FILE]\n" +
-        "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG]";
+        "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG] [--verbose]\n" +
+        "                 [--ads fill|no-fill|fail-show|KIND=FILL,...] [--store ok|unavailable|decline] [--link URL]";
 
     /// <summary>Reads the arguments; a wrong one throws <see cref="BootOptionsException"/> naming it.</summary>
     public static BootOptions Parse(IReadOnlyList<string> args)
@@ -51,6 +66,9 @@ public sealed record BootOptions
                 case "--headless":
                     options = options with { Headless = true };
                     break;
+                case "--verbose":
+                    options = options with { Verbose = true };
+                    break;
                 case "--builtin-catalogue":
                     options = options with { BuiltInCatalogue = true };
                     break;
@@ -71,6 +89,32 @@ public sealed record BootOptions
                     var template = Value(args, ref i);
                     var log = Value(args, ref i);
                     options = options with { DebugGreed = (template, log) };
+                    break;
+                case "--ads":
+                    var fill = Value(args, ref i);
+                    try
+                    {
+                        options = options with { Ads = AdFillOptions.Parse(fill) };
+                    }
+                    catch (FormatException e)
+                    {
+                        throw new BootOptionsException("--ads: " + e.Message);
+                    }
+                    break;
+                case "--store":
+                    options = options with
+                    {
+                        Store = Value(args, ref i) switch
+                        {
+                            "ok" => StoreFaults.None,
+                            "unavailable" => StoreFaults.Unavailable,
+                            "decline" => StoreFaults.Decline,
+                            var other => throw new BootOptionsException($"--store takes ok, unavailable or decline, not \"{other}\""),
+                        },
+                    };
+                    break;
+                case "--link":
+                    options = options with { Link = Value(args, ref i) };
                     break;
                 default:
                     throw new BootOptionsException($"unknown argument \"{arg}\"");

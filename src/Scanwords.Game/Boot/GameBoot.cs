@@ -7,6 +7,7 @@ using Scanwords.Engine.Driver;
 using Scanwords.Engine.Platform;
 using Scanwords.Engine.Text;
 using Scanwords.Model.Settings;
+using Scanwords.Model.Utils;
 
 namespace Scanwords.Boot;
 
@@ -55,10 +56,17 @@ public static class GameBoot
 
         string dataFolder;
         EngineHost host;
+        DataFolderLock? folderLock;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataFolder);
             DataFolder.Prepare(dataFolder);
+            folderLock = DataFolderLock.TryAcquire(dataFolder);
+            if (folderLock is null)
+            {
+                error.WriteLine($"scanwords: another game is running on the data folder {dataFolder}; close it first, or start this one with --data DIR");
+                return 1;
+            }
             var engineOptions = new EngineOptions
             {
                 DataFolder = dataFolder,
@@ -74,6 +82,9 @@ public static class GameBoot
             return 1;
         }
 
+        using var log = GameLog.Open(dataFolder, options.Verbose ? error : null, error);
+        DebugLog.SetWriter(log.Write);
+        using (folderLock)
         using (host)
         {
             try
@@ -96,6 +107,10 @@ public static class GameBoot
                 TryWrite(report, e.ToString());
                 error.WriteLine($"scanwords: stopped by an unexpected failure: {e.Message} (details in {report})");
                 return 1;
+            }
+            finally
+            {
+                DebugLog.SetWriter(null);
             }
         }
     }

@@ -72,7 +72,7 @@ public static class HomeComposition
         [
             CrashReporter.GetInstance(),
             new LoadAnalitycs(),
-            new ServerConnection(options.Server, environment.DataFolder, environment.IsDevelopmentBuild, options.BuiltInCatalogue),
+            new ServerConnection(options.Server, environment.DataFolder, environment.IsDevelopmentBuild, options.BuiltInCatalogue, environment.IsStoreInstall),
             new RegistrSession(),
             new SessionSettings(),
             new FirstRun(),
@@ -80,12 +80,18 @@ public static class HomeComposition
             new PersistentHost(),
             new LoadRemoteConfig(),
             new DefaultSettings(),
+            NavigationComposition.PushCatcher(),
+            NavigationComposition.PermissionPush(),
             new ScanwordStorage(),
             Services.TryGet<CoversService>(out var covers) ? covers : new CoversService(),
             new BackStack(),
             new FirstSeriesDownloader(),
             new AudioManager(host.Audio, () => host.Clock.Time),
+            NavigationComposition.PushService(),
+            RewardsComposition.ServicesModule(),
+            RewardsComposition.AdModule(options),
             new DeltaServerGetter(),
+            RewardsComposition.PurchaserModule(),
             new LoadHome(),
         ];
     }

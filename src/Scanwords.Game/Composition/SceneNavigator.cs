@@ -5,8 +5,11 @@ using Scanwords.View.Ui.Overlays;
 
 namespace Scanwords.Composition;
 
-/// <summary>The back stack's way to the engine: the open scene, scene loading, and the exit question as an in-window box.</summary>
-public sealed class SceneNavigator : IBackNavigator
+/// <summary>
+/// The back stack's way to the engine: the open scene, scene loading, and the exit question as an
+/// in-window box, which the back key answers with "No".
+/// </summary>
+public sealed class SceneNavigator : IBackNavigator, IBackObject
 {
     public const string ExitQuestionName = "ExitQuestion";
 
@@ -22,6 +25,8 @@ public sealed class SceneNavigator : IBackNavigator
 
     public void LoadScene(string sceneName) => _host.Scenes.Load(sceneName);
 
+    public bool HasScene(string sceneName) => _host.Scenes.IsRegistered(sceneName);
+
     /// <summary>"Yes" leaves the app; "No" leaves everything as it was.</summary>
     public void AskExit()
     {
@@ -30,9 +35,10 @@ public sealed class SceneNavigator : IBackNavigator
             _exitQuestion = _host.Ui.Overlays.Add(new OverlayMessage(ExitQuestionName));
             _exitQuestion.SetListener(answer =>
             {
+                BackStack.GetInstance().RemoveBackObject(this);
                 if (answer == Overlay.TYPE_EVENT.YES)
                 {
-                    _host.Quit(0);
+                    SystemUtils.ExitApp();
                 }
             });
         }
@@ -40,5 +46,11 @@ public sealed class SceneNavigator : IBackNavigator
         _exitQuestion.SetMessage(Str.Get(StrKey.MessageExit_Title) + "\n" + Str.Get(StrKey.MessageExit_Text));
         _exitQuestion.SetCaptionButton1(Str.Get(StrKey.No));
         _exitQuestion.SetCaptionButton2(Str.Get(StrKey.Yes));
+        var backStack = BackStack.GetInstance();
+        backStack.RemoveBackObject(this);
+        backStack.AddBackObject(this);
     }
+
+    /// <summary>The back key while the question is open.</summary>
+    public void Close() => _exitQuestion?.OnPressButton(Overlay.No);
 }

@@ -4,6 +4,7 @@ using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.RemoteConfig;
+using Scanwords.Model.Reports;
 using Scanwords.Server;
 using Scanwords.Server.Catalogue;
 
@@ -21,13 +22,16 @@ public sealed class ServerConnection : LoadModule
     private readonly string _dataFolder;
     private readonly bool _isDevelopmentBuild;
     private readonly bool _builtInCatalogue;
+    private readonly bool _isStoreInstall;
 
-    public ServerConnection(Uri? server, string dataFolder, bool isDevelopmentBuild, bool builtInCatalogue = false)
+    /// <param name="isStoreInstall">the copy came from a store: its statistics count and it asks for the store's catalogue</param>
+    public ServerConnection(Uri? server, string dataFolder, bool isDevelopmentBuild, bool builtInCatalogue = false, bool isStoreInstall = false)
     {
         _server = server;
         _dataFolder = dataFolder;
         _isDevelopmentBuild = isDevelopmentBuild;
         _builtInCatalogue = builtInCatalogue;
+        _isStoreInstall = isStoreInstall;
         LoadTextModule = StrKey.LoadTextPlatformServices;
     }
 
@@ -66,14 +70,20 @@ public sealed class ServerConnection : LoadModule
 
     private void Use(ServerEndpoints endpoints)
     {
-        var settings = ServerAddresses.ToApiSettings(endpoints, _isDevelopmentBuild);
+        var settings = ServerAddresses.ToApiSettings(endpoints, _isDevelopmentBuild, _isStoreInstall);
         if (Services.TryGet<ApiSettings>(out var current) && current == settings)
         {
             return;
         }
         Services.Register(settings);
         // Puzzle statistics go to the statistics server of the same set.
-        Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), StatisticSettings.BuildNumber, settings.IsStoreInstall));
+        Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), CurrentBundleVersion.bundleVersionCode, settings.IsStoreInstall));
+        // Bug reports go to the bug-report server of the same set.
+        Services.Register(new BugReportSettings
+        {
+            MainServer = new Uri(endpoints.BugReport).Authority,
+            IpEcho = BugReportSettings.IpEchoFrom(Environment.GetEnvironmentVariable(BugReportSettings.IpEchoVariable)) ?? BugReportSettings.DefaultIpEcho,
+        });
         // Clients made for other addresses are made again for these.
         Services.Unregister<ApiScanwordsClient>();
         Services.Unregister<RemoteConfigSource>();

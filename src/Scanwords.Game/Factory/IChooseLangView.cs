@@ -11,4 +11,7 @@ public interface IChooseLangView
     void Construct(Action onSelectedLang);
 
     void Init();
+
+    /// <summary>Shows the chooser with its confirmation.</summary>
+    void Show();
 }

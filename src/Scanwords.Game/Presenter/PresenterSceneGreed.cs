@@ -174,6 +174,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         {
             return;
         }
+        VibrationHelper.CheckAndVibratePop(OptionsNamesBool.GREED_VIBRATE_TAP);
         ShowKeyboard();
         _greedModel.TapCell(x, y, isIgnoreAutoSelectAnotherQuestion);
         _screen.PlaySound(GreedSound.Tap, 1f);
@@ -401,6 +402,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         {
             _keyboard?.SetQuestion(question, true);
         }
+        VibrationHelper.CheckAndVibratePeek(OptionsNamesBool.GREED_VIBRATE_COMPLETE);
         ApiStatistic.WordComplete(question.GetCellId(), question.GetCountUseHints(), percent, _idScanword);
         PlayerPrefsHelper.IncInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS);
         if (percent > 25 && !PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_WIN_IS_COMMING))
@@ -563,6 +565,5 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         return TutorialType.ButtonHintEasy;
     }
 
-    private static string LoadErrorText() =>
-        LocalizationService.GetInstance().GetTranslation("ErrorLoadScanwordData") ?? "The scanword could not be opened.";
+    private static string LoadErrorText() => Str.Get(StrKey.ErrorLoadScanwordData) ?? "";
 }

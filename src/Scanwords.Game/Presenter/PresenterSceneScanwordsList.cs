@@ -53,6 +53,12 @@ public sealed class PresenterSceneScanwordsList
         }
     }
 
-    /// <summary>Nothing on this screen takes the back key yet (the side menu comes with the navigation screens).</summary>
-    public bool OnGoBackScene() => false;
+    /// <summary>The screen's slide menu, which the back key slides back first.</summary>
+    public ISlideMenuView? SlideMenu { get; set; }
+
+    /// <summary>The back key: an open slide menu slides back; otherwise the back stack goes back.</summary>
+    public bool OnGoBackScene()
+    {
+        return SlideMenu?.HideIfShown() == true;
+    }
 }

@@ -1,8 +1,10 @@
-using System.Text.Json.Nodes;
+using System.Data.Common;
 using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
+using Scanwords.Model.Shop;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Utils;
@@ -28,6 +30,7 @@ public sealed class PresenterSceneSeriesList
     private readonly IMessageOverlay _overlayMessageSB;
     private readonly Func<double, CancellationToken, Task> _waitSeconds;
     private readonly OnGoBackScene _backHandler;
+    private readonly IDailyBonusBox? _dailyBonus;
     private CancellationTokenSource? _updateTimerTask;
     private CancellationTokenSource? _getSeriesNowDelay;
     private ApiRequest? _requestGetServerTime;
@@ -38,9 +41,12 @@ public sealed class PresenterSceneSeriesList
     private bool _isPagingOver;
 
     /// <param name="waitSeconds">A wait on the frame clock, which stops while the app is paused.</param>
+    /// <param name="dailyBonus">The daily bonus box, offered when the server's clock answers.</param>
     public PresenterSceneSeriesList(ScanwordStorage storage, SessionSettings sessionSettings, ISeriesListView view,
-        IBackNavigator navigator, IMessageOverlay overlayMessageSB, Func<double, CancellationToken, Task> waitSeconds)
+        IBackNavigator navigator, IMessageOverlay overlayMessageSB, Func<double, CancellationToken, Task> waitSeconds,
+        IDailyBonusBox? dailyBonus = null)
     {
+        _dailyBonus = dailyBonus;
         _storage = storage;
         _sessionSettings = sessionSettings;
         _view = view;
@@ -55,6 +61,9 @@ public sealed class PresenterSceneSeriesList
     public SERIES_FILTER Filter => _filter;
 
     public long SecondsLeft => _secondsLeft;
+
+    /// <summary>The screen's slide menu, which the back key slides back first.</summary>
+    public ISlideMenuView? SlideMenu { get; set; }
 
     /// <summary>The countdown is running.</summary>
     public bool IsCountdownRunning => _updateTimerTask is not null;
@@ -73,6 +82,7 @@ public sealed class PresenterSceneSeriesList
         _sessionSettings.seriesId = -1;
         InitList();
         StartCountdown();
+        RenewNotificationsOncePerRun();
         SendServerTimeRequest();
         MovePendingHints();
         BackStack.GetInstance().SetListener(_backHandler);
@@ -158,7 +168,7 @@ public sealed class PresenterSceneSeriesList
     /// <summary>The get-it-now control: downloads at once when allowed or when the wait ended over 10 seconds ago.</summary>
     public void OnTapGetSeriesNow()
     {
-        if (IsCanGetSeriesNow() || TimeUtils.GetSecondsLeft(SeriesLastUpdateLocal(Lng), OptionsNamesInt.SERIES_PERIOD_UPDATE) + 10 < 0)
+        if (IsCanGetSeriesNow() || IsWaitOver(Lng))
         {
             GetSeriesNow();
         }
@@ -175,7 +185,7 @@ public sealed class PresenterSceneSeriesList
         var previous = _filter;
         var (filter, _) = SeriesListRows.FilterOf(field);
         _filter = filter;
-        var rows = Rows.Filtered(field);
+        var rows = Rows.Filtered(field, IsCombined);
         if (rows is null)
         {
             _overlayMessageSB.Show();
@@ -213,8 +223,16 @@ public sealed class PresenterSceneSeriesList
         }
     }
 
-    /// <summary>The back key: an open message box takes it first.</summary>
-    public bool OnEventBackStack() => false;
+    /// <summary>The back key: an open box takes it first (the daily bonus here, the message boxes in the scene), then the slide menu.</summary>
+    public bool OnEventBackStack()
+    {
+        if (_dailyBonus is { IsActive: true })
+        {
+            _dailyBonus.Hide();
+            return true;
+        }
+        return SlideMenu?.HideIfShown() == true;
+    }
 
     /// <summary>(Re)starts the countdown to the next series, stopping a running one.</summary>
     public void StartCountdown()
@@ -261,6 +279,12 @@ public sealed class PresenterSceneSeriesList
 
     private void OnGetTimeServerGetScanwordsNow(ApiResponse response, TaskCompletionSource<bool> delivery)
     {
+        if (response.message == ApiScanwordsClient.MessageAborted)
+        {
+            // The screen closed or a newer pick-up took over.
+            delivery.TrySetResult(false);
+            return;
+        }
         if (response.isError)
         {
             _view.SetStateNeedInet(true);
@@ -294,14 +318,24 @@ public sealed class PresenterSceneSeriesList
         }
         catch (Exception failure)
         {
+            // Whatever went wrong, the cell leaves "Downloading…" and offers the retry.
+            _view.SetStateNeedInet(true);
             delivery.TrySetException(failure);
             throw;
         }
     }
 
-    /// <summary>Stores a delivered series; false when the answer brought nothing or the wait is not over.</summary>
+    /// <summary>
+    /// Stores a delivered series; false when the answer brought nothing readable, the rows were not
+    /// stored, or the wait is not over. Every failure of a requested delivery ends on the
+    /// connection message, whose tap tries again.
+    /// </summary>
     public async Task<bool> OnGetScanwords(ApiResponse response, LNG lng, bool isIgnoreTimeLeft)
     {
+        if (response.message == ApiScanwordsClient.MessageAborted)
+        {
+            return false;
+        }
         var onThisScene = _navigator.ActiveSceneName == SceneName;
         if (response.isError)
         {
@@ -315,30 +349,61 @@ public sealed class PresenterSceneSeriesList
             }
             return false;
         }
-        if (TimeUtils.GetSecondsLeft(SeriesLastUpdateLocal(lng), OptionsNamesInt.SERIES_PERIOD_UPDATE) + 10 >= 0 && !IsCanGetSeriesNow())
+        if (!IsWaitOver(lng) && !IsCanGetSeriesNow())
         {
             StartCountdown();
             return false;
         }
-        if (response.body is not JsonArray)
+        var rows = ReadDelivery(response);
+        if (rows.Count == 0 || !await StoreDelivery(rows, lng))
         {
             if (onThisScene)
             {
-                _view.SetStateNeedInet(false);
+                _view.SetStateNeedInet(true);
             }
             return false;
         }
-        var rows = ScanwordConverter.GetScanwordList(response.body);
-        if (rows.Count == 0)
-        {
-            _view.SetStateNeedInet(false);
-            return false;
-        }
-        await _storage.AddScanwords(rows, lng);
         SeriesUpdater.UpdateSeriesLastUpdate(response, lng, isReset: true);
+        NewSeriesNotificator.CancelPush();
+        ScanwordNotificationsCreator.TryNewSeries();
         SeriesUpdater.CacheCovers(rows.Count / ScanwordsListRows.ScanwordsInSeries, lng);
         SetDataSeriesList();
         return true;
+    }
+
+    /// <summary>The scanword rows of a series answer; none when it is not a list of readable scanwords.</summary>
+    private static List<ScanwordRow> ReadDelivery(ApiResponse response)
+    {
+        try
+        {
+            return ScanwordConverter.GetScanwordList(response.body);
+        }
+        catch (FormatException e)
+        {
+            DebugLog.Log("series answer not readable: " + e.Message);
+            return [];
+        }
+    }
+
+    /// <summary>Inserts the rows on the worker; true only when the delivered series is in the database afterwards.</summary>
+    private async Task<bool> StoreDelivery(List<ScanwordRow> rows, LNG lng)
+    {
+        try
+        {
+            if (!await _storage.AddScanwords(rows, lng))
+            {
+                // The player was told; the delivery clock stays where it was.
+                return false;
+            }
+        }
+        catch (DbException e)
+        {
+            // The database layer logged and reported it; the delivery clock stays where it was.
+            DebugLog.Log("series delivery not stored: " + e.Message);
+            return false;
+        }
+        var newest = rows.Max(row => row.series_id);
+        return _storage.GetSeries(newest, lng) is not null;
     }
 
     private void InitList()
@@ -386,6 +451,13 @@ public sealed class PresenterSceneSeriesList
         }
     }
 
+    /// <summary>
+    /// The wait for the next series is over: the countdown reads zero. A pick-up offered then is
+    /// taken at once, so "Collect" never shows while a tap on it would be refused.
+    /// </summary>
+    private static bool IsWaitOver(LNG lng) =>
+        TimeUtils.GetSecondsLeft(SeriesLastUpdateLocal(lng), OptionsNamesInt.SERIES_PERIOD_UPDATE) <= 0;
+
     private static long SecondsLeftNow() =>
         TimeUtils.GetSecondsLeft(SeriesLastUpdateLocal(Lng), OptionsNamesInt.SERIES_PERIOD_UPDATE);
 
@@ -406,13 +478,70 @@ public sealed class PresenterSceneSeriesList
         {
             return;
         }
+        TryShowDailyBonus(response);
+        var lastUpdateKey = SeriesLastUpdateLocal(Lng);
+        var before = PlayerPrefsHelper.GetLong(lastUpdateKey);
         SeriesUpdater.UpdateSeriesLastUpdateLocal(response, Lng);
+        if (Math.Abs(PlayerPrefsHelper.GetLong(lastUpdateKey) - before) > 10)
+        {
+            // The next delivery moved: so does its reminder.
+            ScanwordNotificationsCreator.RenewAllNotifications();
+        }
         if (!LastDelivery.IsCompleted)
         {
             // A pick-up is under way: its own answer restarts the countdown.
             return;
         }
         StartCountdown();
+    }
+
+    /// <summary>The first opening of the run clears the notifications on display and schedules them all anew.</summary>
+    private void RenewNotificationsOncePerRun()
+    {
+        if (_sessionSettings.IsRenewAllNotificationsOnStart)
+        {
+            return;
+        }
+        _sessionSettings.IsRenewAllNotificationsOnStart = true;
+        UniversalNotificationCenter.CancelAllDisplayedNotifications();
+        ScanwordNotificationsCreator.RenewAllNotifications();
+    }
+
+    /// <summary>
+    /// The daily bonus, once the server's clock answered: granted when a new server day began;
+    /// without an answer, the offline box once a run when a day has passed on the device. A
+    /// first session shows none until a scanword is solved or the daily reminder hour has passed.
+    /// </summary>
+    private void TryShowDailyBonus(ApiResponse response)
+    {
+        if (_dailyBonus is null)
+        {
+            return;
+        }
+        if (_sessionSettings.IsFirstSession && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0 && !IsShowedDailyPush())
+        {
+            return;
+        }
+        if (!response.isError)
+        {
+            if (_dailyBonus.IsCanShow(response))
+            {
+                _dailyBonus.ShowOnline(response);
+            }
+        }
+        else if (DailyBonus.OfflineDayCount() >= 1 && !_sessionSettings.isShowedDailyBonus)
+        {
+            _dailyBonus.ShowOffline();
+            _sessionSettings.isShowedDailyBonus = true;
+        }
+    }
+
+    /// <summary>The first session has reached a later day past the daily reminder's hour.</summary>
+    private bool IsShowedDailyPush()
+    {
+        var now = DateTimeOffset.FromUnixTimeSeconds(TimeUtils.LocalUnixtime()).ToLocalTime();
+        return now.Date > _sessionSettings.DataFirstSession.Date &&
+            Model.RemoteConfig.RemoteConfig.LongValue(Model.RemoteConfig.LongKey.hour_push_daily) < now.Hour;
     }
 
     private static void MovePendingHints()

@@ -7,7 +7,7 @@ namespace Scanwords.Presenter;
 /// <summary>
 /// Builds the rows of the series list from the database: the coming-soon row, the continue
 /// row, then the series (one row each) or, in the combined layout, series groups that carry
-/// their scanwords.
+/// their scanwords. A filter keeps the layout: series cells stay series cells.
 /// </summary>
 public sealed class SeriesListRows
 {
@@ -38,17 +38,10 @@ public sealed class SeriesListRows
         AddContinueRow(rows);
         if (combined)
         {
-            AddScanwords(rows, _storage.GetScanwords(_lng, CountLoadSeries, SERIES_FILTER.ALL, HideCompleted));
+            AddScanwords(rows, ReadScanwords(SERIES_FILTER.ALL, null));
             return rows;
         }
-        var series = _storage.GetSeries(SERIES_FILTER.ALL, HideCompleted, _lng, -1);
-        var lastSeries = LastSeries;
-        var last = series.FirstOrDefault(row => row.series_id == lastSeries);
-        if (last is not null && !last.IsCompleted)
-        {
-            last.isLast = true;
-        }
-        rows.AddRange(series);
+        AddSeries(rows, ReadSeries(SERIES_FILTER.ALL));
         return rows;
     }
 
@@ -61,8 +54,11 @@ public sealed class SeriesListRows
         _ => (SERIES_FILTER.ALL, false),
     };
 
-    /// <summary>The rows of a filter, always grouped; null when a started or completed filter finds nothing.</summary>
-    public List<Row>? Filtered(string field)
+    /// <summary>
+    /// The rows of a filter in the given layout: series cells in the series layout, series groups in
+    /// the combined one. Null when a started or solved filter finds nothing.
+    /// </summary>
+    public List<Row>? Filtered(string field, bool combined)
     {
         var (filter, leadingRows) = FilterOf(field);
         var rows = new List<Row>();
@@ -71,13 +67,16 @@ public sealed class SeriesListRows
             rows.Add(new ComingSoon());
             AddContinueRow(rows);
         }
-        var scanwords = _storage.GetScanwords(_lng, CountLoadSeries, filter, HideCompleted);
-        if (scanwords.Count == 0 && filter != SERIES_FILTER.ALL)
+        var before = rows.Count;
+        if (combined)
         {
-            return null;
+            AddScanwords(rows, ReadScanwords(filter, null));
         }
-        AddScanwords(rows, scanwords);
-        return rows;
+        else
+        {
+            AddSeries(rows, ReadSeries(filter));
+        }
+        return rows.Count == before && filter != SERIES_FILTER.ALL ? null : rows;
     }
 
     /// <summary>Adds the page of series below the last group of <paramref name="rows"/>; false when there is none.</summary>
@@ -87,7 +86,7 @@ public sealed class SeriesListRows
         {
             return false;
         }
-        var scanwords = _storage.GetScanwords(_lng, last.series_id, CountLoadSeries, filter, HideCompleted);
+        var scanwords = ReadScanwords(filter, last.series_id);
         if (scanwords.Count == 0)
         {
             return false;
@@ -163,6 +162,64 @@ public sealed class SeriesListRows
         group.scanwords.Add(scanword);
         group.isCollapsed = group.completed == group.total
             || (_collapsed.TryGetValue(group.series_id, out var collapsed) && collapsed);
+    }
+
+    /// <summary>
+    /// The series of a filter, newest first, each numbered by its place in the whole catalogue: the
+    /// number names the series' scanwords (5k − 4 to 5k), so it must not depend on what is hidden
+    /// or filtered. The solved filter lists every series with a solved scanword.
+    /// </summary>
+    private List<SeriesRow> ReadSeries(SERIES_FILTER filter)
+    {
+        var all = _storage.GetSeries(SERIES_FILTER.ALL, false, _lng, -1);
+        switch (filter)
+        {
+            case SERIES_FILTER.ALL when !HideCompleted:
+                return all;
+            case SERIES_FILTER.ALL:
+                return all.Where(row => !row.IsCompleted).ToList();
+            case SERIES_FILTER.COMPLETED:
+                return all.Where(row => row.completed > 0).ToList();
+            default:
+                var positions = all.ToDictionary(row => row.series_id, row => row.id_v2);
+                var series = _storage.GetSeries(filter, HideCompleted, _lng, -1);
+                foreach (var row in series)
+                {
+                    row.id_v2 = positions.GetValueOrDefault(row.series_id, row.id_v2);
+                }
+                return series;
+        }
+    }
+
+    /// <summary>
+    /// The scanwords of a page of series: the newest page, or the one below <paramref name="belowSeriesId"/>.
+    /// The solved filter keeps the series with a solved scanword.
+    /// </summary>
+    private List<ScanwordRow> ReadScanwords(SERIES_FILTER filter, int? belowSeriesId)
+    {
+        var solved = filter == SERIES_FILTER.COMPLETED;
+        var storageFilter = solved ? SERIES_FILTER.ALL : filter;
+        var hideCompleted = !solved && HideCompleted;
+        var scanwords = belowSeriesId is { } below
+            ? _storage.GetScanwords(_lng, below, CountLoadSeries, storageFilter, hideCompleted)
+            : _storage.GetScanwords(_lng, CountLoadSeries, storageFilter, hideCompleted);
+        if (!solved)
+        {
+            return scanwords;
+        }
+        var withSolved = scanwords.Where(row => row.percent == 100).Select(row => row.series_id).ToHashSet();
+        return scanwords.Where(row => withSolved.Contains(row.series_id)).ToList();
+    }
+
+    private void AddSeries(List<Row> rows, List<SeriesRow> series)
+    {
+        var lastSeries = LastSeries;
+        var last = series.FirstOrDefault(row => row.series_id == lastSeries);
+        if (last is not null && !last.IsCompleted)
+        {
+            last.isLast = true;
+        }
+        rows.AddRange(series);
     }
 
     private void AddContinueRow(List<Row> rows)

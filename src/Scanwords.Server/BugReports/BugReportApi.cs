@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.AspNetCore.WebUtilities;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Net.Http.Headers;
 using Scanwords.Server.Storage;
@@ -62,6 +63,24 @@ public static class BugReportApi
             await RefuseTooLargeAsync(context, options);
             return;
         }
+        var database = context.RequestServices.GetRequiredService<ServerDatabase>();
+        long stored;
+        try
+        {
+            stored = await database.BugReportBytesAsync(context.RequestAborted);
+        }
+        catch (Exception refused) when (refused is ServerDatabaseException or SqliteException)
+        {
+            await DrainAsync(context);
+            await JsonAnswers.ErrorAsync(context, StatusCodes.Status503ServiceUnavailable, "bug reports are not stored now", lng: 0);
+            return;
+        }
+        if (stored >= options.MaxBugReportStorageBytes)
+        {
+            await DrainAsync(context);
+            await RefuseStorageFullAsync(context, options);
+            return;
+        }
         var incoming = IncomingFolder(options.DataFolder);
         Directory.CreateDirectory(incoming);
         var name = $"{DateTime.UtcNow:yyyyMMdd-HHmmss}-{Guid.NewGuid():N}.db";
@@ -75,11 +94,16 @@ public static class BugReportApi
                 await JsonAnswers.ErrorAsync(context, problem.StatusCode, problem.Message, lng: 0);
                 return;
             }
+            var size = form.DatabaseBytes + Encoding.UTF8.GetByteCount(form.Report!) + Encoding.UTF8.GetByteCount(form.Message!);
+            if (stored + size > options.MaxBugReportStorageBytes)
+            {
+                await RefuseStorageFullAsync(context, options);
+                return;
+            }
             var final = System.IO.Path.Combine(options.DataFolder, FolderName, name);
             File.Move(temporary, final);
             try
             {
-                var database = context.RequestServices.GetRequiredService<ServerDatabase>();
                 var id = await database.AddBugReportAsync(
                     new BugReportRecord(form.Message!, form.Report!, name, form.DatabaseBytes), CancellationToken.None);
                 await JsonAnswers.OkAsync(context, lng: 0, json =>
@@ -88,6 +112,11 @@ public static class BugReportApi
                     json.WriteNumber("id", id);
                     json.WriteEndObject();
                 });
+            }
+            catch (Exception refused) when (refused is ServerDatabaseException or SqliteException)
+            {
+                File.Delete(final);
+                await JsonAnswers.ErrorAsync(context, StatusCodes.Status503ServiceUnavailable, "bug reports are not stored now", lng: 0);
             }
             catch
             {
@@ -109,6 +138,11 @@ public static class BugReportApi
             File.Delete(temporary);
         }
     }
+
+    /// <summary>Storage is full: the reports kept are the oldest, and new ones are refused until someone clears the folder.</summary>
+    private static Task RefuseStorageFullAsync(HttpContext context, ScanwordServerOptions options) =>
+        JsonAnswers.ErrorAsync(context, StatusCodes.Status507InsufficientStorage,
+            $"the bug report storage is full ({options.MaxBugReportStorageBytes} bytes); try again later", lng: 0);
 
     private static Task RefuseTooLargeAsync(HttpContext context, ScanwordServerOptions options) =>
         JsonAnswers.ErrorAsync(context, StatusCodes.Status413PayloadTooLarge,

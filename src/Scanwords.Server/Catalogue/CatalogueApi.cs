@@ -13,8 +13,8 @@ namespace Scanwords.Server.Catalogue;
 /// <summary>One catalogue's API under its "/v1/" base: "get/series" and "get/status".</summary>
 public static class CatalogueApi
 {
-    /// <summary>Series built ahead after each answer.</summary>
-    public const int SeriesAhead = 3;
+    /// <summary>Series a request may cause to be built on the spot; the answer stops before the next unbuilt one.</summary>
+    public const int MaxBuiltPerRequest = 10;
 
     public const string SeriesPath = "/v1/get/series";
     public const string StatusPath = "/v1/get/status";
@@ -36,7 +36,7 @@ public static class CatalogueApi
             await JsonAnswers.ErrorAsync(context, StatusCodes.Status400BadRequest, error, (int)lng);
             return;
         }
-        var numbers = SeriesCatalogue.NumbersAfter(query.LastSeries, query.CountSeries ?? options.DefaultSeriesCount).ToList();
+        var numbers = Affordable(catalogue.Source, lng, SeriesCatalogue.NumbersAfter(query.LastSeries, query.CountSeries ?? options.DefaultSeriesCount));
         var series = new List<byte[]>(numbers.Count);
         try
         {
@@ -67,21 +67,32 @@ public static class CatalogueApi
         body.Write("],\"lng\":"u8);
         body.Write(lng == ScanwordStorage.LNG.Russian ? "1}"u8 : "2}"u8);
         await body.FlushAsync(context.RequestAborted);
-        PrepareNext(context, catalogue.Source, lng, numbers.Count > 0 ? numbers[^1] : query.LastSeries);
+        PrepareNext(context, lng, numbers.Count > 0 ? numbers[^1] : query.LastSeries);
+    }
+
+    /// <summary>
+    /// The numbers to answer with: every one already built, and at most <see cref="MaxBuiltPerRequest"/>
+    /// that must be built now, so one request never costs more than a first download. The client
+    /// asks again after the last series it got.
+    /// </summary>
+    private static List<int> Affordable(ISeriesSource source, ScanwordStorage.LNG lng, IEnumerable<int> numbers)
+    {
+        var chosen = new List<int>();
+        var toBuild = 0;
+        foreach (var number in numbers)
+        {
+            if (source is GeneratedSeriesSource generated && !generated.IsBuilt(lng, number) && ++toBuild > MaxBuiltPerRequest)
+            {
+                break;
+            }
+            chosen.Add(number);
+        }
+        return chosen;
     }
 
     /// <summary>Series the generator builds slowly are built ahead of the next delivery, so it is served at once.</summary>
-    private static void PrepareNext(HttpContext context, ISeriesSource source, ScanwordStorage.LNG lng, int lastSent)
-    {
-        if (source is not GeneratedSeriesSource generated)
-        {
-            return;
-        }
-        var logger = context.RequestServices.GetRequiredService<ILoggerFactory>().CreateLogger(typeof(CatalogueApi));
-        _ = generated.GenerateAhead(lng, lastSent, SeriesAhead).ContinueWith(
-            failed => logger.LogError(failed.Exception, "series after {LastSeries} could not be built ahead", lastSent),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-    }
+    private static void PrepareNext(HttpContext context, ScanwordStorage.LNG lng, int lastSent) =>
+        context.RequestServices.GetService<SeriesAhead>()?.After(lng, lastSent);
 
     private static Task StatusAsync(HttpContext context, ScanwordStorage.LNG lng) =>
         JsonAnswers.OkAsync(context, (int)lng, json =>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Http;
+using Scanwords.Authoring.Catalogue;
 using Scanwords.Model.StorageScanword;
 
 namespace Scanwords.Server.Catalogue;
@@ -23,9 +24,9 @@ public sealed record SeriesQuery(int LastSeries, int? CountSeries, ScanwordStora
             error = "last_series is missing";
             return false;
         }
-        if (!int.TryParse(lastText, NumberStyles.None, CultureInfo.InvariantCulture, out var last))
+        if (!int.TryParse(lastText, NumberStyles.None, CultureInfo.InvariantCulture, out var last) || last > CatalogueSeries.MaxNumber)
         {
-            error = "last_series must be a whole number of 0 or more";
+            error = $"last_series must be a whole number from 0 to {CatalogueSeries.MaxNumber}";
             return false;
         }
         if (!TrySingle(query, "count_series", out var countText, out error))

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
+using Microsoft.Data.Sqlite;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.Routing;
@@ -60,7 +61,15 @@ public static class StatisticsApi
             return;
         }
         var database = context.RequestServices.GetRequiredService<ServerDatabase>();
-        await database.AddStatisticAsync(statistic, context.RequestAborted);
+        try
+        {
+            await database.AddStatisticAsync(statistic, context.RequestAborted);
+        }
+        catch (Exception refused) when (refused is ServerDatabaseException or SqliteException)
+        {
+            await JsonAnswers.ErrorAsync(context, StatusCodes.Status503ServiceUnavailable, "statistics are not stored now", lng: 0);
+            return;
+        }
         await JsonAnswers.OkAsync(context, lng: 0, json => json.WriteNullValue());
     }
 

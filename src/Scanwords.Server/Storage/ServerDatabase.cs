@@ -1,4 +1,6 @@
 using Microsoft.Data.Sqlite;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Model.Utils;
 
 namespace Scanwords.Server.Storage;
 
@@ -39,8 +41,16 @@ public sealed class ServerDatabase : IDisposable
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writeTurn = new(1, 1);
 
-    public ServerDatabase(string folder)
+    /// <summary>
+    /// Opens (or makes) the file in <paramref name="folder"/>. A file SQLite cannot read as a
+    /// database is moved aside ("server.db.corrupt-&lt;time&gt;") and a new one made, with one line on
+    /// <paramref name="log"/>. When no usable file can be had, the database is unavailable: each
+    /// write throws <see cref="ServerDatabaseException"/>, or the constructor does when
+    /// <paramref name="isRequired"/>.
+    /// </summary>
+    public ServerDatabase(string folder, Action<string>? log = null, bool isRequired = false)
     {
+        log ??= DebugLog.Log;
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
         _connectionString = new SqliteConnectionStringBuilder
@@ -50,17 +60,41 @@ public sealed class ServerDatabase : IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
-        using var connection = Open();
-        using var create = connection.CreateCommand();
-        create.CommandText = Schema;
-        create.ExecuteNonQuery();
+        try
+        {
+            try
+            {
+                CreateSchema();
+            }
+            catch (SqliteException damaged) when (SqliteResultCode.IsDamage(damaged.SqliteErrorCode) || Directory.Exists(FilePath))
+            {
+                ClearPool();
+                var aside = AsideFile.Move(FilePath, "-wal", "-shm", "-journal");
+                log($"statistics: {FilePath} cannot be read ({damaged.Message}); moved it to {aside} and started a new one");
+                CreateSchema();
+            }
+            IsAvailable = true;
+        }
+        catch (Exception failure) when (failure is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            ClearPool();
+            if (isRequired)
+            {
+                throw new ServerDatabaseException($"the statistics database {FilePath} cannot be used: {failure.Message}", failure);
+            }
+            log($"statistics: {FilePath} cannot be used ({failure.Message}); statistics and bug reports are not stored in this run");
+        }
     }
 
     public string FilePath { get; }
 
+    /// <summary>False when no usable file could be had at start: writes are refused.</summary>
+    public bool IsAvailable { get; }
+
     /// <summary>Stores one statistics form with its ratings; returns the event's row id.</summary>
     public async Task<long> AddStatisticAsync(StatisticEvent statistic, CancellationToken cancellation)
     {
+        ThrowIfUnavailable();
         await _writeTurn.WaitAsync(cancellation);
         try
         {
@@ -113,6 +147,7 @@ public sealed class ServerDatabase : IDisposable
     /// <summary>Stores one bug report; returns its row id.</summary>
     public async Task<long> AddBugReportAsync(BugReportRecord report, CancellationToken cancellation)
     {
+        ThrowIfUnavailable();
         await _writeTurn.WaitAsync(cancellation);
         try
         {
@@ -136,14 +171,49 @@ public sealed class ServerDatabase : IDisposable
         }
     }
 
+    /// <summary>Bytes the stored bug reports take: their database files and texts.</summary>
+    public async Task<long> BugReportBytesAsync(CancellationToken cancellation)
+    {
+        ThrowIfUnavailable();
+        await using var connection = Open();
+        using var sum = connection.CreateCommand();
+        sum.CommandText = "SELECT IFNULL(SUM(database_bytes + length(CAST(report AS BLOB)) + length(CAST(message AS BLOB))), 0) FROM bug_reports";
+        return (long)(await sum.ExecuteScalarAsync(cancellation))!;
+    }
+
     /// <summary>Lets go of pooled connections so the file is closed when the server stops.</summary>
     public void Dispose()
     {
-        using (var connection = new SqliteConnection(_connectionString))
-        {
-            SqliteConnection.ClearPool(connection);
-        }
+        ClearPool();
         _writeTurn.Dispose();
+    }
+
+    private void CreateSchema()
+    {
+        using var connection = Open();
+        using var create = connection.CreateCommand();
+        create.CommandText = Schema;
+        create.ExecuteNonQuery();
+        using var check = connection.CreateCommand();
+        check.CommandText = "PRAGMA quick_check(1)";
+        if (check.ExecuteScalar() as string is { } result && result != "ok")
+        {
+            throw new SqliteException(result, SqliteResultCode.Corrupt);
+        }
+    }
+
+    private void ThrowIfUnavailable()
+    {
+        if (!IsAvailable)
+        {
+            throw new ServerDatabaseException($"the statistics database {FilePath} is not available in this run", null);
+        }
+    }
+
+    private void ClearPool()
+    {
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
     }
 
     private SqliteConnection Open()

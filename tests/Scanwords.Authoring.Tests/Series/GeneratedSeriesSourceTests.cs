@@ -105,4 +105,53 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
 
         Assert.Same(source.Scanwords(ScanwordStorage.LNG.Russian, 7), source.Scanwords(ScanwordStorage.LNG.Russian, 7));
     }
+
+    public static TheoryData<string> WrongContents => ["[]", "[{}]", "another series", "a broken grid"];
+
+    [Theory]
+    [MemberData(nameof(WrongContents))]
+    public void A_kept_series_file_that_fails_its_checks_is_built_again_and_replaced(string wrong)
+    {
+        var folder = Directory.CreateTempSubdirectory("scanwords-series-").FullName;
+        try
+        {
+            var built = new GeneratedSeriesSource(dictionaries.Cache, folder);
+            var expected = built.GetSeries(ScanwordStorage.LNG.Russian, 6).Scanwords.Select(s => s.Data).ToList();
+            var path = Path.Combine(folder, "Russian", "series-6.json");
+            var other = built.Scanwords(ScanwordStorage.LNG.Russian, 5);
+            File.WriteAllText(path, wrong switch
+            {
+                "another series" => JsonSerializer.Serialize(other),
+                "a broken grid" => JsonSerializer.Serialize(built.Scanwords(ScanwordStorage.LNG.Russian, 6).Select((s, i) => i == 2 ? s with { Data = "[[1,0,2,2]]" } : s)),
+                _ => wrong,
+            });
+
+            var served = new GeneratedSeriesSource(dictionaries.Cache, folder).GetSeries(ScanwordStorage.LNG.Russian, 6);
+
+            Assert.Equal(expected, served.Scanwords.Select(s => s.Data));
+            Assert.Equal(expected, JsonSerializer.Deserialize<List<GeneratedScanword>>(File.ReadAllText(path))!.Select(s => s.Data));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Names_asked_for_in_vain_take_no_memory_and_never_build_a_series()
+    {
+        var source = new GeneratedSeriesSource(dictionaries.Cache);
+        var unbuilt = Scanwords.Authoring.Covers.CoverPainter.FileName(SeriesBuilder.ScanwordId(ScanwordStorage.LNG.English, 700, 0));
+
+        for (var i = 0; i < 5000; i++)
+        {
+            Assert.False(source.TryGetImage(ScanwordStorage.LNG.English, $"pic_{i:x}zz.png", out _));
+        }
+        Assert.False(source.TryGetImage(ScanwordStorage.LNG.English, unbuilt, out _));
+
+        Assert.Equal(0, source.CachedImageCount);
+        Assert.False(source.IsBuilt(ScanwordStorage.LNG.English, 700));
+        Assert.True(source.TryGetImage(ScanwordStorage.LNG.English, source.Scanwords(ScanwordStorage.LNG.English, 1)[0].Cover, out _));
+        Assert.Equal(1, source.CachedImageCount);
+    }
 }

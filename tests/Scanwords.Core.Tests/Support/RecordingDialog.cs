@@ -2,10 +2,27 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Core.Tests.Support;
 
-/// <summary>A message box that remembers what it was asked to show.</summary>
+/// <summary>A message box that remembers what it was asked to show, from whichever thread asked.</summary>
 public sealed class RecordingDialog : INativeDialog
 {
-    public List<(string Title, string Message, string Button)> Shown { get; } = [];
+    private readonly List<(string Title, string Message, string Button)> _shown = [];
 
-    public void Show(string title, string message, string button) => Shown.Add((title, message, button));
+    public List<(string Title, string Message, string Button)> Shown
+    {
+        get
+        {
+            lock (_shown)
+            {
+                return [.. _shown];
+            }
+        }
+    }
+
+    public void Show(string title, string message, string button)
+    {
+        lock (_shown)
+        {
+            _shown.Add((title, message, button));
+        }
+    }
 }

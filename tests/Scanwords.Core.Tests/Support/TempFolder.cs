@@ -9,8 +9,14 @@ public sealed class TempFolder : IDisposable
     private readonly List<string> _frozen = [];
 
     public TempFolder()
+        : this(System.IO.Path.Combine(System.IO.Path.GetTempPath(), "scanwords-tests-" + Guid.NewGuid().ToString("N")))
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "scanwords-tests-" + Guid.NewGuid().ToString("N"));
+    }
+
+    /// <summary>A fresh folder at <paramref name="path"/> (made if missing), removed with everything in it.</summary>
+    public TempFolder(string path)
+    {
+        Path = path;
         Directory.CreateDirectory(Path);
     }
 

@@ -1,4 +1,6 @@
 using Scanwords.Boot;
+using Scanwords.Model.Shop;
+using Scanwords.View.Ads;
 
 namespace Scanwords.Game.Tests.Boot;
 
@@ -9,7 +11,7 @@ public class BootOptionsTests
     {
         var options = BootOptions.Parse([
             "--data", "/tmp/d", "--server", "http://127.0.0.1:5000/", "--headless", "--script", "s.txt",
-            "--screenshot", "a.png", "--frames", "7", "--debug-greed", "t.json", "log.txt",
+            "--screenshot", "a.png", "--frames", "7", "--debug-greed", "t.json", "log.txt", "--verbose",
         ]);
         Assert.Equal("/tmp/d", options.DataFolder);
         Assert.Equal(new Uri("http://127.0.0.1:5000/"), options.Server);
@@ -18,10 +20,29 @@ public class BootOptionsTests
         Assert.Equal("a.png", options.ScreenshotPath);
         Assert.Equal(7, options.ScreenshotFrames);
         Assert.Equal(("t.json", "log.txt"), options.DebugGreed);
+        Assert.True(options.Verbose);
+        Assert.False(BootOptions.Parse([]).Verbose);
     }
 
     [Theory]
+    [InlineData("no-fill", AdFill.NoFill, AdFill.NoFill, AdFill.NoFill)]
+    [InlineData("rewarded=no-fill,interstitial=fail-show", AdFill.FailShow, AdFill.Fill, AdFill.NoFill)]
+    [InlineData("fail-show,banner=fill", AdFill.FailShow, AdFill.Fill, AdFill.FailShow)]
+    public void The_house_ads_can_be_told_to_fail(string fill, AdFill interstitial, AdFill banner, AdFill rewarded) =>
+        Assert.Equal(new AdFillOptions(interstitial, banner, rewarded), BootOptions.Parse(["--ads", fill]).Ads);
+
+    [Theory]
+    [InlineData("ok", StoreFaults.None)]
+    [InlineData("unavailable", StoreFaults.Unavailable)]
+    [InlineData("decline", StoreFaults.Decline)]
+    public void The_local_store_can_be_told_to_fail(string mode, StoreFaults faults) =>
+        Assert.Equal(faults, BootOptions.Parse(["--store", mode]).Store);
+
+    [Theory]
     [InlineData("--frames 0 --screenshot a.png", "--frames")]
+    [InlineData("--ads never", "--ads: \"never\" is not a fill")]
+    [InlineData("--ads video=no-fill", "--ads: no ad kind \"video\"")]
+    [InlineData("--store broke", "--store takes ok, unavailable or decline")]
     [InlineData("--screenshot a.png --frames many", "--frames")]
     [InlineData("--frames 3", "--screenshot")]
     [InlineData("--data", "--data needs a value")]

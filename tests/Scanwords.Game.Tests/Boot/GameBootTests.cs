@@ -37,6 +37,25 @@ public class GameBootTests
     }
 
     [Fact]
+    public async Task A_second_game_on_the_same_data_folder_says_so_in_one_line_and_leaves_the_folder_alone()
+    {
+        var data = GameProcess.NewFolder();
+        using var running = DataFolderLock.TryAcquire(data);
+        Assert.NotNull(running);
+        var before = Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order().ToList();
+
+        var result = await GameProcess.Run(["--headless", "--data", data]);
+
+        Assert.Equal(1, result.ExitCode);
+        Assert.Contains("another game is running on the data folder " + data, Assert.Single(result.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        Assert.Contains(DataFolderLock.FileName, before);
+        Assert.Equal(before, Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order());
+        running!.Dispose();
+        using var free = DataFolderLock.TryAcquire(data);
+        Assert.NotNull(free);
+    }
+
+    [Fact]
     public async Task The_headless_game_draws_the_loading_scene_into_a_screenshot_and_exits_0()
     {
         var data = GameProcess.NewFolder();
@@ -80,5 +99,28 @@ public class GameBootTests
         Assert.False(settings.IsDevelopmentBuild);
 #endif
         Assert.Equal(Scanwords.Engine.Platform.InstallMode.DeveloperBuild, settings.InstallMode);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_start_up_lines_go_to_the_log_file_and_to_the_console_only_when_verbose(bool verbose)
+    {
+        var data = GameProcess.NewFolder();
+        var script = Path.Combine(data, "start.script");
+        // The first modules run in the frames after the choice; the window test sees the whole start.
+        File.WriteAllText(script, "tap-name ChooseButton#Russian\ntap-name ChooseLangConfirm\nframes 3\n");
+        File.WriteAllText(Path.Combine(data, GameLog.FileName), "the run before");
+        string[] args = ["--headless", "--data", data, "--builtin-catalogue", "--script", script];
+
+        var result = await GameProcess.Run(verbose ? [.. args, "--verbose"] : args);
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        var logged = File.ReadAllLines(Path.Combine(data, GameLog.FileName)).Where(line => line.Contains(" load ", StringComparison.Ordinal)).ToList();
+        Assert.Contains(logged, line => line.EndsWith(" load start: CrashReporter", StringComparison.Ordinal));
+        Assert.Contains(logged, line => line.EndsWith(" load end: CrashReporter", StringComparison.Ordinal));
+        var printed = (result.Output + result.Error).Split('\n').Count(line => line.StartsWith("load ", StringComparison.Ordinal));
+        Assert.Equal(verbose ? logged.Count : 0, printed);
+        Assert.Equal("the run before", File.ReadAllText(Path.Combine(data, GameLog.PreviousFileName)));
     }
 }

@@ -85,6 +85,8 @@ public sealed class UiFactoryTests
 
         public void Init() => Calls.Add("Init");
 
+        public void Show() => Calls.Add("Show");
+
         public void Answer() => _onSelectedLang?.Invoke();
     }
 

@@ -139,10 +139,49 @@ public sealed class PresenterSceneSeriesListTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_pick_up_the_file_refuses_leaves_the_delivery_clock_so_the_same_series_comes_next_time()
+    {
+        await FirstDownload();
+        var newest = _catalogue.Storage.GetLastSeriesId(Lng);
+        _catalogue.Storage.GetScanwords(newest, Lng).ForEach(row => _catalogue.Storage.SetScanwordComplete(row.scanword_id, Lng, 30));
+        var delivered = PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE) - 1000;
+        PlayerPrefsHelper.SetLongLng(Lng, OptionsNamesLong.SERIES_LAST_UPDATE, delivered);
+        var told = new ToldMessages();
+        Services.Register<INativeDialog>(told);
+        var presenter = NewPresenter();
+        presenter.Open();
+
+        using (await Scanwords.Core.Tests.Support.LockHolder.TakeAsync(_catalogue.Storage.DbPath))
+        {
+            presenter.OnTapButtonSeriesAvailable();
+            _waits.Step();
+            Assert.False(await presenter.LastDelivery.WaitAsync(TimeSpan.FromSeconds(20)));
+        }
+
+        Assert.Equal([Str.Get(StrKey.ErrorDatabase_MessageBusy)!], told.Messages);
+        Assert.Equal(newest, _catalogue.Storage.GetLastSeriesId(Lng));
+        Assert.Equal(delivered, PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE));
+        presenter.OnTapButtonSeriesAvailable();
+        _waits.Step();
+        Assert.True(await presenter.LastDelivery.WaitAsync(TimeSpan.FromSeconds(20)));
+        Assert.NotEqual(delivered, PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE));
+        Assert.Equal(newest + 1, _catalogue.Storage.GetLastSeriesId(Lng));
+        Assert.Equal([(newest + 1, 5)], _catalogue.Storage.GetNewestSeriesSizes(Lng, 1));
+    }
+
+    private sealed class ToldMessages : INativeDialog
+    {
+        public List<string> Messages { get; } = [];
+
+        public void Show(string title, string message, string button) => Messages.Add(message);
+    }
+
+    [Fact]
     public async Task An_empty_filter_shows_its_message_and_keeps_the_rows_and_the_filter()
     {
         await _catalogue.AddSeries([1, 2]);
-        _catalogue.SetPercent(2, 0, 100);
+        // Opened, not a letter in yet: neither started nor solved.
+        _catalogue.SetPercent(2, 0, 0);
         var presenter = NewPresenter();
         presenter.Open();
         var before = _view.GetData();

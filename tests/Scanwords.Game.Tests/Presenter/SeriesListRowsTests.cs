@@ -130,32 +130,72 @@ public sealed class SeriesListRowsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("date", true, new[] { 3, 2, 1 })]
-    [InlineData("started", false, new[] { 2 })]
-    [InlineData("completed", false, new[] { 1 })]
-    [InlineData("other", false, new[] { 3, 2, 1 })]
-    public async Task Each_filter_gives_its_grouped_series(string field, bool leadingRows, int[] series)
+    [InlineData("date", false, true, new[] { 3, 2, 1 })]
+    [InlineData("started", false, false, new[] { 2 })]
+    [InlineData("completed", false, false, new[] { 3, 1 })]
+    [InlineData("other", false, false, new[] { 3, 2, 1 })]
+    [InlineData("date", true, true, new[] { 3, 2, 1 })]
+    [InlineData("started", true, false, new[] { 2 })]
+    [InlineData("completed", true, false, new[] { 3, 1 })]
+    public async Task Each_filter_gives_its_series_in_the_layout_shown(string field, bool combined, bool leadingRows, int[] series)
     {
         await _catalogue.AddSeries([1, 2, 3]);
         _catalogue.CompleteSeries(1);
         _catalogue.SetPercent(2, 2, 30);
+        _catalogue.SetPercent(3, 0, 100);
 
-        var rows = Rows.Filtered(field);
+        var rows = Rows.Filtered(field, combined);
 
         Assert.NotNull(rows);
         Assert.Equal(leadingRows, rows[0] is ComingSoon);
         Assert.Equal(series, rows.OfType<SeriesRow>().Select(row => row.series_id));
-        Assert.All(rows.OfType<SeriesRow>(), row => Assert.Equal(5, row.scanwords.Count));
+        Assert.All(rows.OfType<SeriesRow>(), row => Assert.Equal(combined ? 5 : 0, row.scanwords.Count));
+    }
+
+    [Theory]
+    [InlineData("date", false)]
+    [InlineData("started", false)]
+    [InlineData("date", true)]
+    [InlineData("started", true)]
+    public async Task A_filtered_series_cell_shows_the_series_as_the_unfiltered_list_does(string field, bool hideCompleted)
+    {
+        await _catalogue.AddSeries([1, 2, 3, 4]);
+        _catalogue.CompleteSeries(1);
+        _catalogue.SetPercent(3, 4, 100);
+        _catalogue.SetPercent(3, 1, 40);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.HIDE_COMPLETED_SERIES, hideCompleted);
+
+        var started = Rows.Filtered(field, combined: false)!.OfType<SeriesRow>().Single(row => row.series_id == 3);
+
+        // The cover and the name of the newest scanword, the progress, and the place in the catalogue
+        // that numbers the scanwords 11 to 15.
+        Assert.Equal(("cover_3_4.png", "Label 3.4"), (started.cover, started.label));
+        Assert.Equal((1, 5, 100), (started.completed, started.total, started.max_percent));
+        Assert.True(started.isBegin);
+        Assert.Equal(3, started.id_v2);
+    }
+
+    [Fact]
+    public async Task Hidden_completed_series_leave_the_numbers_of_the_others_as_they_are()
+    {
+        await _catalogue.AddSeries([1, 2, 3]);
+        _catalogue.CompleteSeries(1);
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.HIDE_COMPLETED_SERIES, true);
+
+        var series = Rows.Build(combined: false).OfType<SeriesRow>().ToList();
+
+        Assert.Equal([(3, 3), (2, 2)], series.Select(row => (row.series_id, row.id_v2)));
     }
 
     [Theory]
     [InlineData("started")]
     [InlineData("completed")]
-    public async Task A_started_or_completed_filter_that_finds_nothing_gives_no_rows(string field)
+    public async Task A_started_or_solved_filter_that_finds_nothing_gives_no_rows(string field)
     {
         await _catalogue.AddSeries([1, 2]);
 
-        Assert.Null(Rows.Filtered(field));
+        Assert.Null(Rows.Filtered(field, combined: false));
+        Assert.Null(Rows.Filtered(field, combined: true));
     }
 
     [Fact]

@@ -9,6 +9,28 @@ internal static class GameProcess
 
     public static async Task<Result> Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using var process = Start(args, environment);
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await process.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // A game that hangs must not outlive the test; what it printed tells where it stopped.
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            var printed = await output;
+            return new Result(-1, printed, $"the game did not exit within 60 s; its last output:\n{printed[Math.Max(0, printed.Length - 3000)..]}\n{await error}");
+        }
+        return new Result(process.ExitCode, await output, await error);
+    }
+
+    /// <summary>Starts the game without waiting for it; the caller reads its output and ends it.</summary>
+    public static Process Start(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var game = Path.Combine(AppContext.BaseDirectory, "scanwords.dll");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -29,29 +51,15 @@ internal static class GameProcess
                     info.Environment[key] = value;
             }
         }
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
-        try
-        {
-            await process.WaitForExitAsync(timeout.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            // A game that hangs must not outlive the test; what it printed tells where it stopped.
-            process.Kill(entireProcessTree: true);
-            await process.WaitForExitAsync();
-            var printed = await output;
-            return new Result(-1, printed, $"the game did not exit within 60 s; its last output:\n{printed[Math.Max(0, printed.Length - 3000)..]}\n{await error}");
-        }
-        return new Result(process.ExitCode, await output, await error);
+        return Process.Start(info)!;
     }
 
     public static string NewFolder()
     {
         var dir = Path.Combine(Path.GetTempPath(), "scanwords-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        // The machine's notification permission is settled, so a first start asks no question.
+        Scanwords.Model.Notifications.NotificationScheduleFile.PresetPermission(dir, Scanwords.Model.Notifications.NotificationPermission.Granted);
         return dir;
     }
 }

@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Scanwords.Game.Tests.Window;
 
-/// <summary>Reads a PNG's size and its distinct colours.</summary>
+/// <summary>Reads a PNG's size and its distinct colours, or the pixels of a band of rows.</summary>
 internal static class PngPixels
 {
     public static (int Width, int Height, int Colours) Read(string path)
@@ -22,6 +22,30 @@ internal static class PngPixels
                 }
             }
             return (image.Width, image.Height, distinct.Count);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The colours of rows <paramref name="top"/> to <paramref name="bottom"/> (excluded), row after row.</summary>
+    public static int[] Band(string path, int top, int bottom)
+    {
+        Assert.True(File.Exists(path), $"{path} was not written");
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var pixels = new List<int>();
+            for (var y = top; y < Math.Min(bottom, image.Height); y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    pixels.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            }
+            return [.. pixels];
         }
         finally
         {

@@ -138,6 +138,29 @@ public sealed class BugReportApiTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.UnsupportedMediaType, response.StatusCode);
     }
 
+    [Fact]
+    public async Task Past_the_storage_quota_new_reports_get_507_and_the_oldest_stay()
+    {
+        await using var server = await RunningServer.StartAsync(data => new ScanwordServerOptions
+        {
+            DataFolder = data,
+            MaxBugReportStorageBytes = 300_000,
+        });
+        var address = server.Endpoints.BugReport + "/v1/post/bug_report";
+        var answers = new List<HttpStatusCode>();
+
+        foreach (var (size, message) in new[] { (120_000, "first"), (120_000, "second"), (120_000, "third"), (1_000, "small") })
+        {
+            using var response = await server.Http.PostAsync(address, Form(new byte[size], Report, message));
+            answers.Add(response.StatusCode);
+        }
+
+        Assert.Equal([HttpStatusCode.OK, HttpStatusCode.OK, HttpStatusCode.InsufficientStorage, HttpStatusCode.OK], answers);
+        Assert.Equal(["first", "second", "small"], server.Query("SELECT message FROM bug_reports ORDER BY id").Select(r => (string)r["message"]!));
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(server.DataFolder, "bug_reports")).Length);
+        Assert.Empty(Directory.GetFiles(Path.Combine(server.DataFolder, "bug_reports", ".incoming")));
+    }
+
     private static MultipartFormDataContent Form(byte[] database, string report, string message)
     {
         var content = new MultipartFormDataContent();

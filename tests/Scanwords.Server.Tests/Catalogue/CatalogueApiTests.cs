@@ -55,7 +55,6 @@ public sealed class CatalogueApiTests : IAsyncLifetime
     [InlineData(7, 4, new[] { 8, 9, 10, 11 })]
     [InlineData(199_999_998, 5, new[] { 199_999_999, 200_000_000 })]
     [InlineData(200_000_000, 1, new int[0])]
-    [InlineData(2_147_483_647, 3, new int[0])]
     public async Task Series_follow_last_series_and_stop_at_the_catalogue_end(int last, int count, int[] expected)
     {
         var answer = await _server.GetJsonAsync(Base("ru") + $"get/series?last_series={last}&count_series={count}");
@@ -99,6 +98,8 @@ public sealed class CatalogueApiTests : IAsyncLifetime
     [InlineData("?last_series=-1", "last_series")]
     [InlineData("?last_series=1.5", "last_series")]
     [InlineData("?last_series=99999999999", "last_series")]
+    [InlineData("?last_series=2147483647", "last_series")]
+    [InlineData("?last_series=200000001", "last_series")]
     [InlineData("?last_series=1&last_series=2", "more than once")]
     [InlineData("?last_series=0&count_series=0", "count_series")]
     [InlineData("?last_series=0&count_series=1001", "count_series")]

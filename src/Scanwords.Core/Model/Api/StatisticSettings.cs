@@ -6,10 +6,6 @@ namespace Scanwords.Model.Api;
 /// </summary>
 /// <param name="BaseAddress">the statistics server, a plain http address</param>
 /// <param name="DeviceId">the installation's identifier</param>
-/// <param name="AppVersion">the build number</param>
+/// <param name="AppVersion">the build number, <see cref="CurrentBundleVersion.bundleVersionCode"/></param>
 /// <param name="IsStoreInstall">installed the ordinary way rather than side-loaded by a developer</param>
-public sealed record StatisticSettings(string BaseAddress, string DeviceId, int AppVersion, bool IsStoreInstall)
-{
-    /// <summary>The build number reported as "app_version".</summary>
-    public const int BuildNumber = 1;
-}
+public sealed record StatisticSettings(string BaseAddress, string DeviceId, int AppVersion, bool IsStoreInstall);

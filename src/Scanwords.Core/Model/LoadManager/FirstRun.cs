@@ -1,9 +1,10 @@
 using Scanwords.Model.Localization;
+using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
 
 namespace Scanwords.Model.LoadManager;
 
-/// <summary>Marks the first start of the installation: the session remembers it and analytics hears of it once.</summary>
+/// <summary>Marks the first start of the installation: the session remembers it and analytics hears of it once (and of missing notification permission).</summary>
 public sealed class FirstRun : LoadModule
 {
     private readonly Func<DateTime> _today;
@@ -26,6 +27,10 @@ public sealed class FirstRun : LoadModule
         session.IsFirstSession = true;
         session.DataFirstSession = _today();
         Analitycs.LogEvent(AnalyticsEvents.FirstRun);
+        if (!ScanwordNotificationsCreator.IsHasNotificationsPermission())
+        {
+            Analitycs.LogEvent(AnalyticsEvents.NotAuthorizedPush);
+        }
         return Task.CompletedTask;
     }
 }

@@ -1,3 +1,5 @@
+using Scanwords.Model.Utils;
+
 namespace Scanwords.Model.LoadManager;
 
 /// <summary>
@@ -21,7 +23,7 @@ public sealed class LoadManager
         _screen = screen;
         _nextScene = nextScene;
         _minLoadSecond = minLoadSecond;
-        _log = log ?? Console.WriteLine;
+        _log = log ?? DebugLog.Log;
     }
 
 #pragma warning disable IDE1006 // the system's own name

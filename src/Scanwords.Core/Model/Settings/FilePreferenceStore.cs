@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Utils;
 
 namespace Scanwords.Model.Settings;
 
@@ -8,10 +8,15 @@ namespace Scanwords.Model.Settings;
 /// The preference store as a JSON file in the data folder. Writes stay in memory until
 /// <see cref="Save"/>, which writes a temporary file, flushes it to the disk and renames it
 /// over the old one: whatever happens midway, the file holds either the old or the new state.
+/// The state before the last save is kept beside it (<see cref="LastGoodFileName"/>) and read
+/// when the live file is found damaged. A value of the wrong type is dropped for its key alone.
 /// </summary>
 public sealed class FilePreferenceStore : IPreferenceStore
 {
     public const string FileName = "prefs.json";
+
+    /// <summary>The state before the last save, written by this store, so known to be sound.</summary>
+    public const string LastGoodFileName = FileName + ".last-good";
 
     private readonly PreferenceValues _values;
     private readonly Func<string, Stream> _createTempFile;
@@ -28,12 +33,17 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         FilePath = Path.Combine(dataFolder, FileName);
         _createTempFile = createTempFile;
-        _values = Load(FilePath, log ?? WriteLogLine);
+        (_values, LoadProblem) = Load(FilePath, LastGoodPath, log ?? WriteLogLine);
     }
 
     public string FilePath { get; }
 
+    /// <summary>What was wrong with the file at start; null when it was sound or absent.</summary>
+    public PreferenceLoadProblem? LoadProblem { get; }
+
     private string TempPath => FilePath + ".tmp";
+
+    private string LastGoodPath => Path.Combine(Path.GetDirectoryName(FilePath)!, LastGoodFileName);
 
     public int GetInt(string key, int defaultValue = 0) => _values.GetInt(key, defaultValue);
 
@@ -58,6 +68,8 @@ public sealed class FilePreferenceStore : IPreferenceStore
         _values.Clear();
         _isDirty = true;
         Save();
+        // An erased store must not come back from its last good copy.
+        TryDelete(LastGoodPath);
     }
 
     public void Save()
@@ -77,6 +89,10 @@ public sealed class FilePreferenceStore : IPreferenceStore
                     file.Flush(flushToDisk: true);
                 }
             }
+            if (File.Exists(FilePath))
+            {
+                File.Move(FilePath, LastGoodPath, overwrite: true);
+            }
             File.Move(TempPath, FilePath, overwrite: true);
             _isDirty = false;
         }
@@ -90,52 +106,68 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private static Stream CreateTempFile(string path) =>
         new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 4096, FileOptions.WriteThrough);
 
-    private static PreferenceValues Load(string path, Action<string> log)
+    private static (PreferenceValues Values, PreferenceLoadProblem? Problem) Load(string path, string lastGood, Action<string> log)
     {
-        byte[] bytes;
+        var dropped = new List<string>();
+        if (Read(path) is not { } bytes)
+        {
+            // A save cut between its two renames leaves only the last good copy.
+            return Read(lastGood) is { } previous && TryParse(previous, dropped) is { } restored
+                ? (restored, PreferenceLoadProblem.RestoredFromLastGood)
+                : (new PreferenceValues(), null);
+        }
+        if (TryParse(bytes, dropped) is { } values)
+        {
+            if (dropped.Count == 0)
+            {
+                return (values, null);
+            }
+            log($"preferences: {path} held values of the wrong type for {string.Join(", ", dropped)}; those start from their defaults");
+            return (values, PreferenceLoadProblem.PartlyReset);
+        }
+        string aside;
         try
         {
-            if (!File.Exists(path))
-            {
-                return new PreferenceValues();
-            }
-            bytes = File.ReadAllBytes(path);
+            aside = AsideFile.Move(path);
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            throw new PreferenceLoadException(
+                $"the preferences in {path} are damaged and could not be moved aside: {moveError.Message}", moveError);
+        }
+        dropped.Clear();
+        if (Read(lastGood) is { } copy && TryParse(copy, dropped) is { } good)
+        {
+            log($"preferences: {path} is damaged; moved it to {aside} and read the last good copy {lastGood}");
+            return (good, PreferenceLoadProblem.RestoredFromLastGood);
+        }
+        log($"preferences: {path} is damaged; moved it to {aside} and started from the defaults");
+        return (new PreferenceValues(), PreferenceLoadProblem.Reset);
+    }
+
+    /// <summary>The file's bytes, null when there is none; a file that exists but cannot be read stops the start.</summary>
+    private static byte[]? Read(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new PreferenceLoadException($"could not read the preferences from {path}: {e.Message}", e);
         }
-
-        try
-        {
-            return PreferenceValues.ReadJson(bytes);
-        }
-        catch (JsonException e)
-        {
-            var aside = AsidePath(path);
-            try
-            {
-                File.Move(path, aside);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-                throw new PreferenceLoadException(
-                    $"the preferences in {path} are damaged ({e.Message}) and could not be moved aside: {moveError.Message}", moveError);
-            }
-            log($"preferences: {path} is damaged ({e.Message}); moved it to {aside} and started from the defaults");
-            return new PreferenceValues();
-        }
     }
 
-    private static string AsidePath(string path)
+    private static PreferenceValues? TryParse(byte[] bytes, List<string> dropped)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var aside = $"{path}.corrupt-{stamp}";
-        for (var n = 2; File.Exists(aside); n++)
+        try
         {
-            aside = $"{path}.corrupt-{stamp}-{n}";
+            return PreferenceValues.ReadJson(bytes, dropped);
         }
-        return aside;
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static void TryDelete(string path)

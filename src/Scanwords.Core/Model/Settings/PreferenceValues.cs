@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 
 namespace Scanwords.Model.Settings;
@@ -55,8 +56,13 @@ internal sealed class PreferenceValues
         writer.Flush();
     }
 
-    /// <summary>Parses the JSON form; throws <see cref="JsonException"/> for anything else.</summary>
-    public static PreferenceValues ReadJson(byte[] json)
+    /// <summary>
+    /// Parses the JSON form. A file that is not one JSON object throws <see cref="JsonException"/>;
+    /// inside it, a value of the wrong type for its key is left out (the key then reads its default)
+    /// and named in <paramref name="dropped"/>. Values that only need another spelling (a number
+    /// for a 64-bit key, a number in a text for a 32-bit one) are kept.
+    /// </summary>
+    public static PreferenceValues ReadJson(byte[] json, List<string> dropped)
     {
         var values = new PreferenceValues();
         using var document = JsonDocument.Parse(json);
@@ -66,18 +72,43 @@ internal sealed class PreferenceValues
         }
         foreach (var member in document.RootElement.EnumerateObject())
         {
-            switch (member.Value.ValueKind)
+            if (!TryRead(values, member.Name, member.Value))
             {
-                case JsonValueKind.Number when member.Value.TryGetInt32(out var number):
-                    values.SetInt(member.Name, number);
-                    break;
-                case JsonValueKind.String:
-                    values.SetString(member.Name, member.Value.GetString()!);
-                    break;
-                default:
-                    throw new JsonException($"the preference \"{member.Name}\" is neither a 32-bit integer nor a text");
+                dropped.Add(member.Name);
             }
         }
         return values;
+    }
+
+    private static bool TryRead(PreferenceValues values, string name, JsonElement value)
+    {
+        var kind = PreferenceKinds.Of(name);
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Number when value.TryGetInt32(out var number) && kind is PreferenceKinds.Kind.Integer or PreferenceKinds.Kind.Unknown:
+                values.SetInt(name, number);
+                return true;
+            case JsonValueKind.Number when value.TryGetInt64(out var wide) && kind == PreferenceKinds.Kind.DecimalText:
+                values.SetString(name, wide.ToString(CultureInfo.InvariantCulture));
+                return true;
+            case JsonValueKind.String:
+                var text = value.GetString()!;
+                switch (kind)
+                {
+                    case PreferenceKinds.Kind.Integer when int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsed):
+                        values.SetInt(name, parsed);
+                        return true;
+                    case PreferenceKinds.Kind.Integer:
+                        return false;
+                    case PreferenceKinds.Kind.DecimalText when text.Length > 0
+                        && !long.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _):
+                        return false;
+                    default:
+                        values.SetString(name, text);
+                        return true;
+                }
+            default:
+                return false;
+        }
     }
 }

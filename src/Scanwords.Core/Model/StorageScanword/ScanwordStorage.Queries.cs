@@ -38,13 +38,26 @@ public sealed partial class ScanwordStorage
         return rows;
     }
 
-    /// <summary>One series with its aggregate, or null when it does not exist.</summary>
+    /// <summary>One series with its aggregate, or null when it does not exist; progress still waiting for the file counts.</summary>
     public SeriesRow? GetSeries(int seriesId, LNG lng)
     {
         const string sql = "SELECT r.*, temp.label, temp.cover, temp.series_id_v2, temp.id_v2 FROM scanwords temp inner join(" +
             Aggregate + " FROM scanwords WHERE series_id = @seriesId AND lng = @lng GROUP BY series_id) r " +
             "ON temp.series_id = r.series_id AND r.max_id = scanword_id WHERE lng = @lng ORDER BY series_id, scanword_id DESC";
-        return Run(conn => conn.QueryFirstOrDefault<SeriesRow>(sql, new { seriesId, lng = (int)lng }), null);
+        var series = Run(conn => conn.QueryFirstOrDefault<SeriesRow>(sql, new { seriesId, lng = (int)lng }), null);
+        if (series is not null && _pending.Count > 0)
+        {
+            // Progress still waiting for the file counts, so a scanword just solved finishes its series.
+            var percents = GetScanwords(seriesId, lng).Select(row =>
+            {
+                _pending.ApplyTo(row, lng);
+                return row.percent;
+            }).ToList();
+            series.completed = percents.Count(percent => percent == 100);
+            series.max_percent = percents.Max();
+            series.min_percent = percents.Min();
+        }
+        return series;
     }
 
     /// <summary>The scanwords of the newest series: those whose identifier lies within <paramref name="countSeries"/> of the highest.</summary>
@@ -76,10 +89,19 @@ public sealed partial class ScanwordStorage
         new { series_id, lng = (int)lng }).ToList(), []);
 
     /// <summary>Everything the game needs of one scanword, or null.</summary>
-    public ScanwordRow? GetScanword(int idScanword, LNG lng) => Run(conn => conn.QueryFirstOrDefault<ScanwordRow>(
-        "SELECT `scanword_id`, `data`, `save`, `cover`, `size`, `percent`, `series_id`, `solving_time`, `count_hints_use_open_letter`, " +
-        "`series_id_v2`, `id_v2` FROM scanwords WHERE scanword_id = @idScanword AND lng=@lng LIMIT 1",
-        new { idScanword, lng = (int)lng }), null);
+    /// <remarks>Progress writes still waiting for the file are applied to the row read.</remarks>
+    public ScanwordRow? GetScanword(int idScanword, LNG lng)
+    {
+        var row = Run(conn => conn.QueryFirstOrDefault<ScanwordRow>(
+            "SELECT `scanword_id`, `data`, `save`, `cover`, `size`, `percent`, `series_id`, `solving_time`, `count_hints_use_open_letter`, " +
+            "`series_id_v2`, `id_v2` FROM scanwords WHERE scanword_id = @idScanword AND lng=@lng LIMIT 1",
+            new { idScanword, lng = (int)lng }), null);
+        if (row is not null)
+        {
+            _pending.ApplyTo(row, lng);
+        }
+        return row;
+    }
 
     /// <summary>The series of a scanword in any language, 0 if none.</summary>
     public int GetSeriesId(int scanwordId) =>
@@ -88,6 +110,19 @@ public sealed partial class ScanwordStorage
     /// <summary>0 exactly when the language has no scanword.</summary>
     public int GetCountSeries(LNG lng) =>
         ScalarInt("SELECT count(*) AS c FROM scanwords WHERE lng=@lng GROUP BY series_id", new { lng = (int)lng });
+
+    /// <summary>How many series of the language are stored.</summary>
+    public int GetNumberOfSeries(LNG lng) =>
+        ScalarInt("SELECT COUNT(DISTINCT series_id) FROM scanwords WHERE lng = @lng", new { lng = (int)lng });
+
+    /// <summary>The <paramref name="count"/> newest series of the language with how many scanwords each holds, newest first.</summary>
+    public List<(int SeriesId, int Scanwords)> GetNewestSeriesSizes(LNG lng, int count) => Run(conn => conn.Query<(int, int)>(
+        "SELECT series_id, COUNT(*) FROM scanwords WHERE lng = @lng GROUP BY series_id ORDER BY series_id DESC LIMIT @count",
+        new { lng = (int)lng, count }).ToList(), []);
+
+    /// <summary>Which of these server identifiers are stored already, in any language.</summary>
+    public HashSet<int> GetStoredScanwordIds(IEnumerable<int> ids) => Run(conn => conn.Query<int>(
+        "SELECT scanword_id FROM scanwords WHERE scanword_id IN @ids", new { ids = ids.ToList() }).ToHashSet(), []);
 
     public int GetCountScanwords(LNG lng) =>
         ScalarInt("SELECT COUNT(*) FROM scanwords WHERE lng = @lng", new { lng = (int)lng });

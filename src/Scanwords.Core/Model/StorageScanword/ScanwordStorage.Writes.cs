@@ -1,3 +1,4 @@
+using System.Globalization;
 using Dapper;
 using Microsoft.Data.Sqlite;
 
@@ -17,92 +18,315 @@ public sealed partial class ScanwordStorage
         "VALUES (@id, @scanword_id, @data, @cover, @size, @series_id, @label, @id_v2, @series_id_v2, @lng)";
 
     /// <summary>
-    /// Inserts a delivery on a worker, one statement per row, numbering scanwords and series
-    /// of the language on from the highest stored numbers. Rows inserted before a failure stay.
-    /// A failure the player is told about ends the task normally; any other ends it with the failure.
+    /// Inserts a delivery on a worker, one statement per row and one transaction per series, so
+    /// a series is stored whole or not at all; series before a failure stay. Scanwords and
+    /// series of the language are numbered on from the highest stored numbers; rows of a series
+    /// already stored (the rest of a short one) join its number. True when every row was stored;
+    /// false after a failure the player is told about; any other failure ends the task.
     /// </summary>
-    public async Task AddScanwords(IReadOnlyList<ScanwordRow> scanwordRows, LNG lng)
+    public async Task<bool> AddScanwords(IReadOnlyList<ScanwordRow> scanwordRows, LNG lng)
     {
         try
         {
             await Task.Run(() => InsertRows(scanwordRows, lng));
+            return true;
         }
         catch (SqliteException e) when (TryShowUserError(e))
         {
-            // Shown to the player back on the caller's thread; the rest of the delivery is lost.
+            // Shown to the player back on the caller's thread; the series from the failed one on are not stored.
+            return false;
         }
     }
 
     private void InsertRows(IReadOnlyList<ScanwordRow> rows, LNG lng)
     {
-        long maxId;
-        long maxSeries;
-        bool hasOlderId;
-        lock (_gate)
+        var series = SeriesRuns(rows);
+        if (series.Count == 0)
         {
-            var conn = TryOpenConn();
-            maxId = conn.ExecuteScalar<long?>("SELECT IFNULL(MAX(id_v2), 0) FROM scanwords WHERE `lng` = @lng", new { lng = (int)lng }) ?? 0;
-            maxSeries = conn.ExecuteScalar<long?>("SELECT IFNULL(MAX(series_id_v2), 0) FROM scanwords WHERE `lng` = @lng", new { lng = (int)lng }) ?? 0;
-            hasOlderId = Columns(conn).Contains("id");
+            return;
         }
-        var previousSeries = 0;
+        lock (_workerGate)
+        {
+            _isInserting = true;
+            try
+            {
+                InsertSeries(TryOpenWorkerConn(), series, lng);
+            }
+            finally
+            {
+                _isInserting = false;
+            }
+        }
+    }
+
+    private static void InsertSeries(SqliteConnection conn, List<List<ScanwordRow>> series, LNG lng)
+    {
+        var language = new { lng = (int)lng };
+        var maxId = conn.ExecuteScalar<long?>("SELECT IFNULL(MAX(id_v2), 0) FROM scanwords WHERE `lng` = @lng", language) ?? 0;
+        var maxSeries = conn.ExecuteScalar<long?>("SELECT IFNULL(MAX(series_id_v2), 0) FROM scanwords WHERE `lng` = @lng", language) ?? 0;
+        var hasOlderId = Columns(conn).Contains("id");
+        var stored = conn.Query<(int SeriesId, long Number)>(
+            "SELECT series_id, MAX(series_id_v2) FROM scanwords WHERE `lng` = @lng AND series_id IN @ids GROUP BY series_id",
+            new { lng = (int)lng, ids = series.Select(s => s[0].series_id).Distinct().ToList() })
+            .ToDictionary(s => s.SeriesId, s => s.Number);
+        foreach (var run in series)
+        {
+            var seriesNumber = stored.TryGetValue(run[0].series_id, out var number) ? number : maxSeries + 1;
+            var id = maxId;
+            using (var transaction = conn.BeginTransaction())
+            {
+                foreach (var row in run)
+                {
+                    id++;
+                    conn.Execute(hasOlderId ? InsertWithOlderId : Insert, Values(row, lng, id, seriesNumber, hasOlderId), transaction);
+                }
+                transaction.Commit();
+            }
+            maxId = id;
+            maxSeries = Math.Max(maxSeries, seriesNumber);
+        }
+    }
+
+    /// <summary>The rows to insert, in the given order, cut into runs of one series; too short data strings are left out.</summary>
+    private static List<List<ScanwordRow>> SeriesRuns(IReadOnlyList<ScanwordRow> rows)
+    {
+        var runs = new List<List<ScanwordRow>>();
         foreach (var row in rows)
         {
             if (row.data.Length < MinDataLength)
             {
                 continue;
             }
-            maxId++;
-            if (row.series_id != previousSeries)
+            if (runs.Count == 0 || runs[^1][0].series_id != row.series_id)
             {
-                maxSeries++;
+                runs.Add([]);
             }
-            previousSeries = row.series_id;
-            var values = new DynamicParameters(new
-            {
-                scanword_id = row.id,
-                row.data,
-                row.cover,
-                size = (int)row.size,
-                row.series_id,
-                label = ScanwordLabel.UppercaseFirst(row.label),
-                id_v2 = maxId,
-                series_id_v2 = maxSeries,
-                lng = (int)lng,
-            });
-            if (hasOlderId)
-            {
-                values.Add("id", long.Parse(((int)lng).ToString(System.Globalization.CultureInfo.InvariantCulture) +
-                    row.id.ToString(System.Globalization.CultureInfo.InvariantCulture), System.Globalization.CultureInfo.InvariantCulture));
-            }
-            lock (_gate)
-            {
-                TryOpenConn().Execute(hasOlderId ? InsertWithOlderId : Insert, values);
-            }
+            runs[^1].Add(row);
         }
+        return runs;
+    }
+
+    private static DynamicParameters Values(ScanwordRow row, LNG lng, long idV2, long seriesIdV2, bool hasOlderId)
+    {
+        var values = new DynamicParameters(new
+        {
+            scanword_id = row.id,
+            row.data,
+            row.cover,
+            size = (int)row.size,
+            row.series_id,
+            label = ScanwordLabel.UppercaseFirst(row.label),
+            id_v2 = idV2,
+            series_id_v2 = seriesIdV2,
+            lng = (int)lng,
+        });
+        if (hasOlderId)
+        {
+            values.Add("id", long.Parse(((int)lng).ToString(CultureInfo.InvariantCulture) +
+                row.id.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture));
+        }
+        return values;
     }
 
     /// <summary>Writes the progress of a scanword after a solved question or a hint.</summary>
     public void SaveScanword(int idScanword, LNG lng, string save, int percent, long solvingTime, int count_hints_use_open_letter) =>
-        ExecuteNonQuery(
-            "UPDATE `scanwords` SET `percent` = @percent, `save` = @save,`solving_time` = @solvingTime, " +
-            "`count_hints_use_open_letter` = @count WHERE `scanword_id` = @id AND lng = @lng",
-            new { percent, save, solvingTime, count = count_hints_use_open_letter, id = idScanword, lng = (int)lng });
+        ExecuteNonQuery(ProgressWrite.Progress(idScanword, lng, save, percent, solvingTime, count_hints_use_open_letter));
 
-    /// <summary>Marks a scanword solved; a solved scanword keeps no save string.</summary>
+    /// <summary>Marks a scanword solved; a solved scanword keeps no save string, and the moment of its first solving.</summary>
     public void SetScanwordComplete(int idScanword, LNG lng, long solvingTime) =>
-        ExecuteNonQuery(
-            "UPDATE `scanwords` SET `percent` = 100, `save` = '[]', `solving_time` = @solvingTime WHERE `scanword_id` = @id AND lng = @lng",
-            new { solvingTime, id = idScanword, lng = (int)lng });
+        ExecuteNonQuery(ProgressWrite.Complete(idScanword, lng, solvingTime));
 
     public void SetSolvingTime(int idScanword, LNG lng, long solvingTime) =>
-        ExecuteNonQuery(
-            "UPDATE `scanwords` SET `solving_time` = @solvingTime WHERE `scanword_id` = @id AND lng = @lng",
-            new { solvingTime, id = idScanword, lng = (int)lng });
+        ExecuteNonQuery(ProgressWrite.Time(idScanword, lng, solvingTime));
 
     /// <summary>Turns the never-opened state into the opened state.</summary>
     public void TryRemoveNewStatus(int idScanword, LNG lng) =>
-        ExecuteNonQuery(
-            "UPDATE `scanwords` SET `percent` = 0  WHERE `percent` = -1 AND `scanword_id` = @id AND lng = @lng",
-            new { id = idScanword, lng = (int)lng });
+        ExecuteNonQuery(ProgressWrite.Opened(idScanword, lng));
+
+    /// <summary>
+    /// Every progress write goes through here, on the main thread: it joins the writes still
+    /// waiting, and all are written at once if the write lock is free within a moment. A lock held
+    /// elsewhere is waited for on a worker; a failure the player is told about keeps them waiting
+    /// for the next write or <see cref="RetryPendingWrites"/>; any other failure reaches the caller.
+    /// </summary>
+    public void ExecuteNonQuery(ProgressWrite write)
+    {
+        _pending.Add(write);
+        FlushOnMainThread();
+    }
+
+    /// <summary>Writes the progress still waiting, if any: called when the app comes back to the foreground.</summary>
+    public void RetryPendingWrites()
+    {
+        if (_pending.Count > 0)
+        {
+            FlushOnMainThread();
+        }
+    }
+
+    private void FlushOnMainThread()
+    {
+        if (!_pending.TryBeginFlush())
+        {
+            // The worker is writing; it takes the new write along.
+            return;
+        }
+        var batch = _pending.Snapshot();
+        try
+        {
+            var isWritten = false;
+            // While a delivery goes in, the worker takes the write: waiting for the lock there costs no frame.
+            if (!_isInserting)
+            {
+                lock (_gate)
+                {
+                    if (_isConnectionStale)
+                    {
+                        // A connection opened while the file refused writes (read-only, say) keeps
+                        // refusing them: open it again, the file may take them now.
+                        _isConnectionStale = false;
+                        _conn?.Dispose();
+                        _conn = null;
+                    }
+                    isWritten = TryWriteWithoutWaiting(TryOpenConn(), batch);
+                }
+            }
+            if (!isWritten)
+            {
+                var main = SynchronizationContext.Current;
+                _ = Task.Run(() => FlushOnWorker(main));
+                return;
+            }
+            _pending.Written(batch);
+            _isWriteFailureTold = false;
+            _pending.EndFlush();
+        }
+        catch (SqliteException e)
+        {
+            _pending.EndFlush();
+            if (!OnWriteFailed(e, batch))
+            {
+                throw;
+            }
+        }
+    }
+
+    /// <summary>Writes the batch in one transaction if the write lock can be had at once; false when it is held elsewhere.</summary>
+    private static bool TryWriteWithoutWaiting(SqliteConnection conn, List<(long Seq, ProgressWrite Write)> batch)
+    {
+        var handle = conn.Handle!;
+        var begun = SQLitePCL.raw.sqlite3_exec(handle, "BEGIN IMMEDIATE");
+        if (SqliteResultCode.Primary(begun) is SqliteResultCode.Busy or SqliteResultCode.Locked)
+        {
+            return false;
+        }
+        SqliteException.ThrowExceptionForRC(begun, handle);
+        try
+        {
+            foreach (var (_, write) in batch)
+            {
+                conn.Execute(write.Sql, write.Parameters);
+            }
+            SqliteException.ThrowExceptionForRC(SQLitePCL.raw.sqlite3_exec(handle, "COMMIT"), handle);
+        }
+        catch
+        {
+            SQLitePCL.raw.sqlite3_exec(handle, "ROLLBACK");
+            throw;
+        }
+        return true;
+    }
+
+    /// <summary>Writes everything waiting on the worker's connection, waiting for the lock; holds the flush turn until done.</summary>
+    private void FlushOnWorker(SynchronizationContext? main)
+    {
+        while (WriteWaiting(main))
+        {
+            if (_pending.TryEndFlush())
+            {
+                return;
+            }
+        }
+        _pending.EndFlush();
+    }
+
+    /// <summary>
+    /// Writes the waiting writes on the worker's connection until none is left; the caller holds the
+    /// flush turn. False after a failure (reported; the writes stay waiting).
+    /// </summary>
+    private bool WriteWaiting(SynchronizationContext? main)
+    {
+        while (_pending.Snapshot() is { Count: > 0 } batch)
+        {
+            try
+            {
+                lock (_workerGate)
+                {
+                    var conn = TryOpenWorkerConn();
+                    using var transaction = conn.BeginTransaction();
+                    foreach (var (_, write) in batch)
+                    {
+                        conn.Execute(write.Sql, write.Parameters, transaction);
+                    }
+                    transaction.Commit();
+                }
+                _pending.Written(batch);
+                _isWriteFailureTold = false;
+            }
+            catch (SqliteException e)
+            {
+                lock (_workerGate)
+                {
+                    _workerConn?.Dispose();
+                    _workerConn = null;
+                }
+                if (main is null || SynchronizationContext.Current == main)
+                {
+                    OnWriteFailed(e, batch);
+                }
+                else
+                {
+                    main.Post(_ => OnWriteFailed(e, batch), null);
+                }
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Waits (at closing, a bounded while) for a flush under way to end, then holds the turn.</summary>
+    private bool TakeFlushTurn(TimeSpan patience)
+    {
+        var until = DateTime.UtcNow + patience;
+        while (!_pending.TryBeginFlush())
+        {
+            if (DateTime.UtcNow > until)
+            {
+                return false;
+            }
+            Thread.Sleep(5);
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Logs and reports a failed write. The player is told once until a write succeeds again, and
+    /// the writes stay waiting: true. A failure the player is not told about drops them: false.
+    /// </summary>
+    private bool OnWriteFailed(SqliteException e, List<(long Seq, ProgressWrite Write)> batch)
+    {
+        if (ReportFailure(e) is not { } message)
+        {
+            _pending.Written(batch);
+            return false;
+        }
+        // A busy file or a full disk clears by itself; anything else may need a new connection.
+        _isConnectionStale = SqliteResultCode.Primary(e.SqliteErrorCode) is not (SqliteResultCode.Busy or SqliteResultCode.Locked or SqliteResultCode.Full);
+        if (!_isWriteFailureTold)
+        {
+            _isWriteFailureTold = true;
+            Tell(Text(message));
+        }
+        return true;
+    }
 }

@@ -9,47 +9,73 @@ namespace Scanwords.Model.StorageScanword;
 
 /// <summary>
 /// The scanword database: one SQLite file "db.db" in the data folder with the table
-/// <c>scanwords</c>. Owns the one connection, brings the table to the current format at start,
+/// <c>scanwords</c>. Owns the connections, brings the table to the current format at start,
 /// inserts downloaded rows on a worker and writes progress from the main thread.
 /// </summary>
 /// <remarks>
-/// The native library runs in serialized mode, but the ADO.NET connection object around it is
-/// not thread-safe, so every statement holds <see cref="_gate"/> while it runs: the worker's
-/// inserts and the main thread's statements interleave one statement at a time.
+/// Two connections share the file (WAL): the main thread's, for reads and progress writes, and
+/// the worker's, for inserts and for progress writes that wait for a lock held elsewhere. The
+/// ADO.NET connection object is not thread-safe, so each has its own gate; the main thread never
+/// takes the worker's, so it never waits for a delivery or for another program's lock.
+/// A progress write the file refuses stays in memory (<see cref="PendingWrites"/>): reads of
+/// its row show it, the player is told once, and it is written with the next write or on
+/// <see cref="RetryPendingWrites"/>.
 /// </remarks>
 public sealed partial class ScanwordStorage : LoadModule
 {
     public const string FileName = "db.db";
 
+    /// <summary>The companions of the file that belong to its state.</summary>
+    public static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
     private const string TableName = "scanwords";
 
     private readonly Lock _gate = new();
+    private readonly Lock _workerGate = new();
     private readonly INativeDialog? _dialog;
+    private readonly PendingWrites _pending = new();
+    private SynchronizationContext? _mainContext;
     private SqliteConnection? _conn;
+    private SqliteConnection? _workerConn;
     private string _persistentDataPath = "";
+    private volatile bool _isWriteFailureTold;
+    private volatile bool _isInserting;
+    private volatile bool _isConnectionStale;
 
     /// <param name="dialog">Where database errors are shown; the registered one when null.</param>
     public ScanwordStorage(INativeDialog? dialog = null)
     {
         _dialog = dialog;
+        _mainContext = SynchronizationContext.Current;
         LoadTextModule = StrKey.LoadTextScanwordStorage;
         isDontDestroyOnLoad = true;
     }
 
-    /// <summary>How long a statement waits for a lock held by another program before it fails with Busy.</summary>
+    /// <summary>How long a statement off the main thread waits for a lock held by another program before it fails with Busy.</summary>
     public int BusyTimeoutSeconds { get; init; } = 2;
+
+    /// <summary>How long a progress write on the main thread waits for the write lock before the worker takes it over.</summary>
+    public int MainThreadLockWaitMilliseconds { get; init; } = 4;
 
     public string DbPath => _persistentDataPath + "/" + FileName;
 
-    public override Task AsynkStartLoad()
+    /// <summary>Where the last start moved a file it could not read; null when it found none.</summary>
+    public string? MovedAsidePath { get; private set; }
+
+    /// <summary>Progress writes still waiting for the file.</summary>
+    public int PendingWriteCount => _pending.Count;
+
+    public override async Task AsynkStartLoad()
     {
         if (Services.TryGet<ScanwordStorage>(out var other) && !ReferenceEquals(other, this))
         {
             other.CloseConnection();
         }
         Services.Register(this);
-        Initialize(AppEnvironment.Current.DataFolder);
-        return Task.CompletedTask;
+        _mainContext = SynchronizationContext.Current;
+        var folder = AppEnvironment.Current.DataFolder;
+        // The start-up check reads every page: on a worker, so the loading screen keeps drawing.
+        await Task.Run(() => Initialize(folder));
     }
 
     public static ScanwordStorage GetInstance() => Services.GetOrCreate(() =>
@@ -59,7 +85,11 @@ public sealed partial class ScanwordStorage : LoadModule
         return storage;
     });
 
-    /// <summary>Opens the connection and brings the table to the current format.</summary>
+    /// <summary>
+    /// Opens the file and brings the table to the current format. A file that cannot be read as
+    /// a database (damaged, not a database, a folder in its place) is moved aside first and the
+    /// player is told in one box; the game then starts on a new file.
+    /// </summary>
     public void Initialize(string persistentDataPath)
     {
         if (persistentDataPath != _persistentDataPath)
@@ -75,6 +105,12 @@ public sealed partial class ScanwordStorage : LoadModule
         {
             // Opening the file then fails with CannotOpen, which the player is told about.
             DebugLog.Log("data folder not created: " + e.Message);
+        }
+        MovedAsidePath = MoveAsideIfUnreadable();
+        if (MovedAsidePath is { } aside)
+        {
+            Tell(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                Text(StrKey.ErrorDatabase_MessageMovedAside), Path.GetFileName(aside)));
         }
         Run(conn =>
         {
@@ -99,6 +135,7 @@ public sealed partial class ScanwordStorage : LoadModule
                 AddColumnIfMissing(conn, columns, "id_v2", "INTEGER NOT NULL DEFAULT 0");
                 NumberAndLabelOlderRows(conn);
             }
+            AddColumnIfMissing(conn, columns, "completed_at", "INTEGER NOT NULL DEFAULT 0");
             var hasIndex = conn.ExecuteScalar<long>(
                 "SELECT COUNT(*) FROM sqlite_master WHERE type= 'index' and tbl_name = 'scanwords' and name = 'idx_lng_series_id'");
             if (hasIndex == 0)
@@ -109,26 +146,55 @@ public sealed partial class ScanwordStorage : LoadModule
         }, 0);
     }
 
-    /// <summary>Closes the connection; the next operation opens it again.</summary>
+    /// <summary>
+    /// Writes what is still waiting (on the calling thread, waiting for a lock up to
+    /// <see cref="BusyTimeoutSeconds"/>, and for a write under way on the worker), then closes the
+    /// connections; the next operation opens them again. For quitting and for handing the file on.
+    /// </summary>
     public void CloseConnection()
     {
-        lock (_gate)
+        if (_persistentDataPath.Length == 0 || !TakeFlushTurn(TimeSpan.FromSeconds(BusyTimeoutSeconds + 1)))
         {
-            _conn?.Dispose();
-            _conn = null;
+            DisposeConnections();
+            return;
+        }
+        try
+        {
+            WriteWaiting(SynchronizationContext.Current);
+            DisposeConnections();
+        }
+        finally
+        {
+            _pending.EndFlush();
         }
     }
 
-    /// <summary>Closes the connection and deletes the file with its journal.</summary>
+    /// <summary>Closes the connections and deletes the file with its journal; waiting progress goes with it.</summary>
     public void DeleteDb()
     {
-        lock (_gate)
+        // A write under way on the worker ends first, so nothing opens the file again behind this.
+        var hasTurn = TakeFlushTurn(TimeSpan.FromSeconds(BusyTimeoutSeconds + 1));
+        try
         {
-            _conn?.Dispose();
-            _conn = null;
-            foreach (var suffix in new[] { "", "-wal", "-shm", "-journal" })
+            lock (_gate)
             {
-                File.Delete(DbPath + suffix);
+                lock (_workerGate)
+                {
+                    DisposeConnections();
+                    _pending.Written(_pending.Snapshot());
+                    File.Delete(DbPath);
+                    foreach (var suffix in CompanionSuffixes)
+                    {
+                        File.Delete(DbPath + suffix);
+                    }
+                }
+            }
+        }
+        finally
+        {
+            if (hasTurn)
+            {
+                _pending.EndFlush();
             }
         }
     }
@@ -137,7 +203,8 @@ public sealed partial class ScanwordStorage : LoadModule
         "CREATE TABLE `scanwords` ( `scanword_id` INTEGER NOT NULL UNIQUE, `data` TEXT NOT NULL, `save` TEXT NOT NULL DEFAULT '[]', " +
         "`cover` TEXT NOT NULL, `size` INTEGER NOT NULL, `series_id` INTEGER NOT NULL, `percent` INTEGER NOT NULL DEFAULT -1, " +
         "`solving_time` INTEGER NOT NULL DEFAULT 0, `is_sync` INTEGER NOT NULL DEFAULT 0, `count_hints_use_open_letter` INTEGER NOT NULL DEFAULT 0, " +
-        "`label` TEXT NOT NULL, `id_v2` INTEGER NOT NULL DEFAULT -1, `series_id_v2` INTEGER NOT NULL DEFAULT -1, `lng` INTEGER NOT NULL DEFAULT 0 )";
+        "`label` TEXT NOT NULL, `id_v2` INTEGER NOT NULL DEFAULT -1, `series_id_v2` INTEGER NOT NULL DEFAULT -1, `lng` INTEGER NOT NULL DEFAULT 0, " +
+        "`completed_at` INTEGER NOT NULL DEFAULT 0 )";
 
     private const string CreateIndex = "CREATE INDEX `idx_lng_series_id` ON `scanwords` (`series_id`, `lng`)";
 
@@ -175,35 +242,125 @@ public sealed partial class ScanwordStorage : LoadModule
         transaction.Commit();
     }
 
-    /// <summary>The open connection, opened first when there is none. Called under <see cref="_gate"/>.</summary>
-    private SqliteConnection TryOpenConn()
+    /// <summary>
+    /// The file at <see cref="DbPath"/> moved aside when it cannot be read as a database (SQLite
+    /// finds it damaged or not a database, or a folder stands there); null when it is sound, absent,
+    /// only out of reach (permissions, a lock), or cannot be moved.
+    /// </summary>
+    private string? MoveAsideIfUnreadable()
     {
-        if (_conn is not null)
+        DisposeConnections();
+        string damage;
+        if (Directory.Exists(DbPath))
         {
-            return _conn;
+            damage = "a folder stands where the file should be";
         }
+        else if (!File.Exists(DbPath))
+        {
+            return null;
+        }
+        else
+        {
+            try
+            {
+                using var probe = OpenConnection(SqliteOpenMode.ReadWrite, BusyTimeoutSeconds, setUp: false);
+                var result = probe.ExecuteScalar<string>("PRAGMA quick_check(1)") ?? "";
+                if (result == "ok")
+                {
+                    return null;
+                }
+                damage = result;
+                CrashLogs.Custom("SQLiteError", new Dictionary<string, string> { ["errorCode"] = "Corrupt" });
+            }
+            catch (SqliteException e) when (SqliteResultCode.IsDamage(e.SqliteErrorCode))
+            {
+                ReportFailure(e);
+                damage = e.Message;
+            }
+            catch (SqliteException)
+            {
+                // Out of reach, not damaged: the operations tell the player why.
+                return null;
+            }
+        }
+        try
+        {
+            var aside = AsideFile.Move(DbPath, CompanionSuffixes);
+            DebugLog.Log($"database: {DbPath} cannot be read ({damage}); moved it to {aside} and started a new one");
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            DebugLog.Log($"database: {DbPath} cannot be read ({damage}) and could not be moved aside: {e.Message}");
+            return null;
+        }
+    }
+
+    private void DisposeConnections()
+    {
+        lock (_gate)
+        {
+            lock (_workerGate)
+            {
+                _conn?.Dispose();
+                _conn = null;
+                _workerConn?.Dispose();
+                _workerConn = null;
+            }
+        }
+    }
+
+    private SqliteConnection OpenConnection(SqliteOpenMode mode, int timeoutSeconds, bool setUp = true)
+    {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = DbPath,
-            Mode = SqliteOpenMode.ReadWriteCreate,
+            Mode = mode,
             Pooling = false,
-            DefaultTimeout = BusyTimeoutSeconds,
+            DefaultTimeout = timeoutSeconds,
         }.ToString());
         try
         {
             connection.Open();
-            // WAL with FULL sync: every committed row survives a crash or power loss, and the
-            // main thread's reads never wait for the worker's inserts.
-            connection.Execute("PRAGMA journal_mode=WAL");
-            connection.Execute("PRAGMA synchronous=FULL");
+            if (setUp)
+            {
+                // WAL with FULL sync: every committed row survives a crash or power loss, and
+                // reads never wait for a writer, in this program or another.
+                connection.Execute("PRAGMA journal_mode=WAL");
+                connection.Execute("PRAGMA synchronous=FULL");
+            }
         }
         catch
         {
             connection.Dispose();
             throw;
         }
+        return connection;
+    }
+
+    /// <summary>The main thread's connection, opened first when there is none. Called under <see cref="_gate"/>.</summary>
+    private SqliteConnection TryOpenConn()
+    {
+        if (_conn is not null)
+        {
+            return _conn;
+        }
+        var connection = OpenConnection(SqliteOpenMode.ReadWriteCreate, BusyTimeoutSeconds);
+        SQLitePCL.raw.sqlite3_busy_timeout(connection.Handle, MainThreadLockWaitMilliseconds);
         _conn = connection;
         return connection;
+    }
+
+    /// <summary>The worker's connection, opened first when there is none. Called under <see cref="_workerGate"/>.</summary>
+    private SqliteConnection TryOpenWorkerConn()
+    {
+        if (_workerConn is null)
+        {
+            _workerConn = OpenConnection(SqliteOpenMode.ReadWriteCreate, BusyTimeoutSeconds);
+            // SQLite's own wait polls in milliseconds, so a lock let go is taken at once.
+            SQLitePCL.raw.sqlite3_busy_timeout(_workerConn.Handle, BusyTimeoutSeconds * 1000);
+        }
+        return _workerConn;
     }
 
     /// <summary>Runs one statement on the open connection; a failure the player is told about gives <paramref name="empty"/>.</summary>
@@ -229,25 +386,44 @@ public sealed partial class ScanwordStorage : LoadModule
         return empty;
     }
 
-    /// <summary>Runs a write; a failure the player is told about loses the write and the caller goes on.</summary>
-    public void ExecuteNonQuery(string sql, object? parameters = null) => Run(conn => conn.Execute(sql, parameters), 0);
-
     /// <summary>
     /// Logs and reports an SQLite failure and shows the player the message of an understandable one.
     /// True when it was shown (the operation then yields its empty result); false when the caller gets it.
     /// </summary>
     private bool TryShowUserError(SqliteException e)
     {
-        var code = e.SqliteErrorCode;
-        DebugLog.Log("SQLite error " + SqliteResultCode.Name(code) + ": " + e.Message);
-        CrashLogs.Custom("SQLiteError", new Dictionary<string, string> { ["errorCode"] = SqliteResultCode.Name(code) });
-        if (!SqliteResultCode.TryGetMessage(code, out var message))
+        if (ReportFailure(e) is not { } message)
         {
             return false;
         }
-        var dialog = _dialog ?? (Services.TryGet<INativeDialog>(out var registered) ? registered : null);
-        dialog?.Show(Text(StrKey.ErrorDatabase_Title), Text(message), "Ok");
+        Tell(Text(message));
         return true;
+    }
+
+    /// <summary>Logs and reports a failure; the message the player is told, or null when the caller gets the failure.</summary>
+    private static StrKey? ReportFailure(SqliteException e)
+    {
+        var code = e.SqliteErrorCode;
+        DebugLog.Log("SQLite error " + SqliteResultCode.Name(code) + ": " + e.Message);
+        CrashLogs.Custom("SQLiteError", new Dictionary<string, string> { ["errorCode"] = SqliteResultCode.Name(code) });
+        return SqliteResultCode.TryGetMessage(code, out var message) ? message : null;
+    }
+
+    /// <summary>Shows a database message on the main thread, from whichever thread the failure came.</summary>
+    private void Tell(string message)
+    {
+        var dialog = _dialog ?? (Services.TryGet<INativeDialog>(out var registered) ? registered : null);
+        if (dialog is null)
+        {
+            return;
+        }
+        var title = Text(StrKey.ErrorDatabase_Title);
+        if (_mainContext is { } main && SynchronizationContext.Current != main)
+        {
+            main.Post(_ => dialog.Show(title, message, "Ok"), null);
+            return;
+        }
+        dialog.Show(title, message, "Ok");
     }
 
     private static string Text(StrKey key) => Str.Get(key) ?? key.ToString();

@@ -30,11 +30,20 @@ public static class SqliteResultCode
         [26] = StrKey.ErrorDatabase_MessageCorrupt,
     };
 
+    public const int Busy = 5;
+    public const int Locked = 6;
+    public const int Corrupt = 11;
+    public const int Full = 13;
+    public const int NotADatabase = 26;
+
     /// <summary>The primary code of a possibly extended result code.</summary>
     public static int Primary(int code) => code & 0xFF;
 
     public static string Name(int code) =>
         _names.TryGetValue(Primary(code), out var name) ? name : Primary(code).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The file itself is damaged or is no database: reading it again will not help.</summary>
+    public static bool IsDamage(int code) => Primary(code) is Corrupt or NotADatabase;
 
     /// <summary>The message shown to the player for this code, if the player is told about it.</summary>
     public static bool TryGetMessage(int code, out StrKey message) => _messages.TryGetValue(Primary(code), out message);

@@ -58,8 +58,16 @@ public static class VibrationHelper
 
         public bool IsShaking => _left > 0;
 
+        /// <summary>Shakes started this run.</summary>
+        public int StartedCount { get; private set; }
+
+        /// <summary>How strong the last one was: <see cref="PopAmplitude"/> or <see cref="PeekAmplitude"/>.</summary>
+        public float LastAmplitude { get; private set; }
+
         public void Start(float amplitude, float seconds)
         {
+            StartedCount++;
+            LastAmplitude = amplitude;
             _amplitude = amplitude;
             _duration = seconds;
             _left = seconds;

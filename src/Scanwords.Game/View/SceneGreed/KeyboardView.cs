@@ -3,6 +3,8 @@ using Scanwords.Engine.Graphics;
 using Scanwords.Engine.Text;
 using Scanwords.Engine.Ui;
 using Scanwords.Model.Greed;
+using Scanwords.Model.LoadManager;
+using Scanwords.Model.Settings;
 
 namespace Scanwords.View.SceneGreed;
 
@@ -214,7 +216,12 @@ public sealed class KeyboardView : Node
         node.Caption!.FontSize = key.IsCustomEvent ? 40 : 60;
         node.Caption.Color = Color.Black;
         node.Place(x, y, width, height);
-        node.Clicked += () => _keyboard.Click(key);
+        node.Clicked += () =>
+        {
+            // A tap on a screen key; letters typed on the physical keyboard do not shake the screen.
+            VibrationHelper.CheckAndVibratePop(OptionsNamesBool.KEYBOARD_VIBRATE_INPUT);
+            _keyboard.Click(key);
+        };
         _keys.Add(new KeyNode(key, node));
     }
 

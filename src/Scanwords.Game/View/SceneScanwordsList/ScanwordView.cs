@@ -43,14 +43,6 @@ public abstract class ScanwordView : CardCell
         _ => StrKey.ScanwordViewSizeSmall,
     }) ?? "";
 
-    /// <summary>The state mark of a size: a quarter, half or full disc.</summary>
-    public static string SizeMark(ScanwordRow row) => row.size switch
-    {
-        ScanwordRow.SIZE_SCNAWORD.MEDIUM => "◑",
-        ScanwordRow.SIZE_SCNAWORD.BIG => "●",
-        _ => "◔",
-    };
-
     protected void SetUriTexture(string cover)
     {
         if (_covers is not null)

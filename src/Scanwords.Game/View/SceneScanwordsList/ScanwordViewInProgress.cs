@@ -15,7 +15,7 @@ public sealed class ScanwordViewInProgress : ScanwordView
         ShowDefault(withProgress: true);
         Title.Text = ScanwordName(row) + "  ·  " + SizeName(row);
         Progress.Set(row.percent, row.percent.ToString(CultureInfo.InvariantCulture) + "%");
-        StateIcon.Text = SizeMark(row);
+        ShowSize(row.size);
         NewIcon.Visible = false;
         ContinueIcon.Visible = row.isLast;
         SetUriTexture(row.cover);

@@ -15,7 +15,7 @@ public sealed class ScanwordViewNew : ScanwordView
         ShowDefault(withProgress: false);
         Title.Text = ScanwordName(row) + "  ·  " + SizeName(row);
         Description.Text = Str.Get(StrKey.ScanwordViewOpenScanword) ?? "";
-        StateIcon.Text = SizeMark(row);
+        ShowSize(row.size);
         NewIcon.Visible = !row.isLast && row.percent == -1;
         ContinueIcon.Visible = row.isLast;
         SetUriTexture(row.cover);

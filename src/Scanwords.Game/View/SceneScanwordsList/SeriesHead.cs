@@ -3,7 +3,10 @@ using Scanwords.View.SceneSeriesList;
 
 namespace Scanwords.View.SceneScanwordsList;
 
-/// <summary>The head of the scanwords of a series: the series with its progress; tapped, it leads home.</summary>
+/// <summary>
+/// The head of the scanwords of a series: the series with its progress; tapped, it leads home as
+/// the back button of the header does.
+/// </summary>
 public sealed class SeriesHead : SeriesView
 {
     public SeriesHead() : base(nameof(SeriesHead))
@@ -13,7 +16,7 @@ public sealed class SeriesHead : SeriesView
     public override void UpdateView(Row row1)
     {
         ShowInProgress((SeriesRow)row1);
-        ContinueIcon.Text = "◀";
-        ContinueIcon.Visible = true;
+        Arrow.Visible = false;
+        ContinueIcon.Visible = false;
     }
 }

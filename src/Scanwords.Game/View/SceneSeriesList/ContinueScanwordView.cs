@@ -11,10 +11,10 @@ public sealed class ContinueScanwordView : ScanwordView
 {
     public ContinueScanwordView() : base(nameof(ContinueScanwordView))
     {
-        // The card is lower than a series card: the continue mark and the state mark share the
-        // right edge one above the other instead of overlapping.
+        // The card is lower than a series card: the continue mark and the size share the right
+        // edge one above the other instead of overlapping.
         ContinueIcon.Place(Anchor.TopRight, -20, 4, 80, 48);
-        StateIcon.Place(Anchor.BottomRight, -20, -4, 80, 80);
+        SizeIcon.Place(Anchor.BottomRight, -20, -4, 80, 80);
     }
 
     public override void UpdateView(ScanwordRow row)
@@ -22,7 +22,7 @@ public sealed class ContinueScanwordView : ScanwordView
         ShowDefault(withProgress: true);
         Title.Text = Str.Get(StrKey.LastScanwordContinue) ?? "";
         Progress.Set(row.percent, row.percent.ToString(CultureInfo.InvariantCulture) + "%");
-        StateIcon.Text = SizeMark(row);
+        ShowSize(row.size);
         ContinueIcon.Visible = true;
         NewIcon.Visible = false;
         SetUriTexture(row.cover);

@@ -10,8 +10,12 @@ using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.Sounds;
+using Scanwords.View.Ui;
+using Scanwords.View.Ui.BottomBar;
+using Scanwords.View.Ui.DailyBonus;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
+using Scanwords.View.Ui.SlideMenu;
 using FilterBarView = Scanwords.View.SceneSeriesList.FilterBar.FilterBar;
 
 namespace Scanwords.View.SceneSeriesList;
@@ -30,6 +34,12 @@ public sealed class SeriesListScene : Scene
     public SeriesListController List { get; private set; } = null!;
 
     public FilterBarView Filters { get; private set; } = null!;
+
+    public BottomBarMenu BottomBar { get; private set; } = null!;
+
+    public SlideMenu Menu { get; private set; } = null!;
+
+    public OverlayDailyBonus DailyBonus { get; private set; } = null!;
 
     protected override Task OnOpen()
     {
@@ -51,12 +61,17 @@ public sealed class SeriesListScene : Scene
 
         _covers = new CoverImages(Host);
         List = Root.Add(new SeriesListController(PresenterSceneSeriesList.IsCombined, _covers));
-        List.Stretch(new Insets(0, HeaderHeight + FilterBarHeight + 10, 0, 0));
+        BottomBar = Root.Add(new BottomBarMenu(Root));
+        BottomBar.MarkCurrent(PresenterSceneSeriesList.SceneName);
         ApplyBarExperiment();
+        LayoutList();
         _overlayMessageSB = Root.Add(new OverlayMessage("OverlayMessageSB", withButton1: false));
+        DailyBonus = Root.Add(new OverlayDailyBonus(
+            Root.Add(new OverlayMessage("OverlayMessageDailyReminders")),
+            Root.Add(new OverlayMessage("OverlayMessageDailyNote", withButton1: false))));
 
         Presenter = new PresenterSceneSeriesList(ScanwordStorage.GetInstance(), SessionSettings.GetInstance(), List,
-            BackStackNavigator(), new MessageOverlayAdapter(_overlayMessageSB), WaitSeconds);
+            BackStackNavigator(), new MessageOverlayAdapter(_overlayMessageSB), WaitSeconds, DailyBonus);
         List.listenerSeriesListController = view =>
         {
             if (view.GetData() is { } row)
@@ -83,6 +98,10 @@ public sealed class SeriesListScene : Scene
         };
         List.OnTopSeriesTitleView = Presenter.OnTapSeriesTitleView;
         Filters.SetListener((_, field, _) => Presenter.OnTapFilterBar(field));
+        Menu = Root.Add(new SlideMenu(Root));
+        ScreenHeader.Put(header, new MenuButton(Menu), Anchor.MiddleLeft, 10);
+        ScreenHeader.Put(header, new SettingsButton(), Anchor.MiddleRight, -10);
+        Presenter.SlideMenu = Menu;
         Presenter.Open();
         Host.Paused += OnPaused;
         Host.Resumed += OnResumed;
@@ -110,8 +129,8 @@ public sealed class SeriesListScene : Scene
     }
 
     /// <summary>
-    /// Under the bar experiment a player who has not solved anything yet sees no filter bar; the
-    /// list takes its place.
+    /// Under the bar experiment a player who has not solved anything yet sees no filter bar, and
+    /// without a hint used no bottom bar either; the list takes their place.
     /// </summary>
     private void ApplyBarExperiment()
     {
@@ -119,12 +138,19 @@ public sealed class SeriesListScene : Scene
         {
             return;
         }
-        if (PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS) == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
+        var solvedWords = PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS);
+        if (solvedWords == 0 || PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS) == 0)
         {
             Filters.Visible = false;
-            List.Stretch(new Insets(0, HeaderHeight + 10, 0, 0));
+        }
+        if (solvedWords == 0 && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER) == 0)
+        {
+            BottomBar.Visible = false;
         }
     }
+
+    /// <summary>The list area: everything between the header with the filter bar and the bottom bar, when they are shown.</summary>
+    private void LayoutList() => List.Stretch(new Insets(0, HeaderHeight + (Filters.Visible ? FilterBarHeight : 0) + 10, 0, BottomBar.Visible ? BottomBarMenu.Height : 0));
 
     private static IBackNavigator BackStackNavigator() =>
         Model.Services.TryGet<IBackNavigator>(out var navigator) ? navigator : IBackNavigator.None;

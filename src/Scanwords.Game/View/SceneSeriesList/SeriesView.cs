@@ -33,8 +33,11 @@ public abstract class SeriesView : CardCell
 
     public abstract void UpdateView(Row row1);
 
-    /// <summary>"Series "label"".</summary>
-    public static string SeriesName(SeriesRow row) => Str.Get(StrKey.SeriesViewTitle) + " \"" + row.label + "\"";
+    /// <summary>"Серия «Яблоко»", "Series “Apple”": the quotes of the player's language.</summary>
+    public static string SeriesName(SeriesRow row) => Str.Get(StrKey.SeriesViewTitle) + " " + Quoted(row.label);
+
+    public static string Quoted(string text) =>
+        Str.CurrentLang() == Model.StorageScanword.ScanwordStorage.LNG.Russian ? "«" + text + "»" : "“" + text + "”";
 
     public static int PercentOf(SeriesRow row) => row.total == 0 ? 0 : (int)(row.completed / (double)row.total * 100);
 
@@ -44,7 +47,7 @@ public abstract class SeriesView : CardCell
         ShowDefault(withProgress: true);
         Title.Text = SeriesName(row);
         Progress.Set(PercentOf(row), row.completed.ToString(CultureInfo.InvariantCulture) + "/" + row.total.ToString(CultureInfo.InvariantCulture));
-        StateIcon.Text = "◐";
+        Arrow.Visible = true;
         NewIcon.Visible = false;
         SetUriTexture(row.cover);
     }

@@ -16,7 +16,7 @@ public sealed class SeriesViewNew : SeriesView
         ShowDefault(withProgress: false);
         Title.Text = SeriesName(row);
         Description.Text = Str.Get(StrKey.SeriesViewOpen) ?? "";
-        StateIcon.Text = "◯";
+        Arrow.Visible = true;
         ContinueIcon.Visible = row.isLast;
         NewIcon.Visible = !row.isLast && row.isNew;
         SetUriTexture(row.cover);

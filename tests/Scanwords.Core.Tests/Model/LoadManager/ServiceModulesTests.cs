@@ -70,4 +70,41 @@ public sealed class ServiceModulesTests : IDisposable
         Assert.True(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_WAS_FIRST_RUN));
         Assert.Single(crashLogs.Logs, line => line == "Event first_run");
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public async Task The_first_start_and_the_push_service_report_missing_notification_permission(bool granted, int reports)
+    {
+        var crashLogs = new RecordingCrashLogs();
+        CrashLogs.SetSink(crashLogs);
+        Services.Register<Scanwords.Model.RemoteConfig.IPushPermissionPlatform>(new Permission(granted));
+
+        await new FirstRun().AsynkStartLoad();
+        await new FirstRun().AsynkStartLoad();
+        var firstRunReports = crashLogs.Logs.Count(line => line == "Event not_authorized_push");
+        await new PushServiceInit().AsynkStartLoad();
+
+        Assert.Equal(reports, firstRunReports);
+        Assert.Equal(2 * reports, crashLogs.Logs.Count(line => line == "Event not_authorized_push"));
+    }
+
+    [Theory]
+    [InlineData("not-a-uuid")]
+    [InlineData("{5f0c2d1e-8a3b-4c6d-9e7f-1a2b3c4d5e6f}")]
+    public async Task A_push_identifier_that_is_not_a_uuid_fails_the_module(string appId)
+    {
+        var failure = await Assert.ThrowsAsync<FormatException>(() => new PushServiceInit(appId).AsynkStartLoad());
+
+        Assert.Contains(appId, failure.Message);
+    }
+
+    private sealed class Permission(bool granted) : Scanwords.Model.RemoteConfig.IPushPermissionPlatform
+    {
+        public int SdkLevel => 33;
+
+        public bool IsNotificationPermissionGranted => granted;
+
+        public void RequestNotificationsPermission(Action? onAnswer) => onAnswer?.Invoke();
+    }
 }

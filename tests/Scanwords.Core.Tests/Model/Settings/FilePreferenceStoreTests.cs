@@ -89,18 +89,15 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("{\"GAME_SOUND\": 1,")]
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"GAME_SOUND\": true}")]
-    [InlineData("{\"COUNT_SESSIONS\": 1.5}")]
-    [InlineData("{\"COUNT_SESSIONS\": 99999999999}")]
     [InlineData("\u0000\u0000\u0000\u0000")]
-    public void A_damaged_file_is_moved_aside_logged_and_the_store_starts_empty(string damaged)
+    public void A_damaged_file_without_a_good_copy_is_moved_aside_logged_and_the_store_starts_empty(string damaged)
     {
         File.WriteAllText(StorePath, damaged, new UTF8Encoding(false));
 
         var store = Open();
 
+        Assert.Equal(PreferenceLoadProblem.Reset, store.LoadProblem);
         Assert.False(store.HasKey("GAME_SOUND"));
-        Assert.False(store.HasKey("COUNT_SESSIONS"));
         var aside = Assert.Single(Directory.GetFiles(_folder, FilePreferenceStore.FileName + ".corrupt-*"));
         Assert.Equal(damaged, File.ReadAllText(aside));
         Assert.False(File.Exists(StorePath));
@@ -111,6 +108,80 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetInt("GAME_SOUND", 1);
         store.Save();
         Assert.Equal(1, Open().GetInt("GAME_SOUND"));
+    }
+
+    [Fact]
+    public void A_damaged_file_gives_way_to_the_last_good_copy_which_is_the_state_before_the_last_save()
+    {
+        var store = Open();
+        store.SetInt("PLAYER_COUNT_HINTS_OPEN_LETTER", 120);
+        store.SetString("Localization.CurrentLanguage", "Russian");
+        store.Save();
+        store.SetInt("PLAYER_COUNT_HINTS_OPEN_LETTER", 119);
+        store.Save();
+        File.WriteAllBytes(StorePath, [0x7B, 0, 0, 0]);
+
+        var reopened = Open();
+
+        Assert.Equal(PreferenceLoadProblem.RestoredFromLastGood, reopened.LoadProblem);
+        Assert.Equal(120, reopened.GetInt("PLAYER_COUNT_HINTS_OPEN_LETTER"));
+        Assert.Equal("Russian", reopened.GetString("Localization.CurrentLanguage"));
+        Assert.Single(Directory.GetFiles(_folder, FilePreferenceStore.FileName + ".corrupt-*"));
+        Assert.Contains(FilePreferenceStore.LastGoodFileName, Assert.Single(_log));
+    }
+
+    [Fact]
+    public void A_save_cut_between_its_renames_is_read_back_from_the_last_good_copy()
+    {
+        var store = Open();
+        store.SetInt("PLAYER_COUNT_HINTS_OPEN_LETTER", 40);
+        store.Save();
+        store.SetInt("PLAYER_COUNT_HINTS_OPEN_LETTER", 39);
+        store.Save();
+        File.Delete(StorePath);
+
+        var reopened = Open();
+
+        Assert.Equal(PreferenceLoadProblem.RestoredFromLastGood, reopened.LoadProblem);
+        Assert.Equal(40, reopened.GetInt("PLAYER_COUNT_HINTS_OPEN_LETTER"));
+    }
+
+    [Theory]
+    [InlineData("\"GAME_SOUND\": true")]
+    [InlineData("\"GAME_SOUND\": null")]
+    [InlineData("\"GAME_SOUND\": [1]")]
+    [InlineData("\"COUNT_SESSIONS\": 1.5")]
+    [InlineData("\"COUNT_SESSIONS\": 99999999999")]
+    [InlineData("\"COUNT_SESSIONS\": \"many\"")]
+    [InlineData("\"SERIES_LAST_UPDATE\": \"soon\"")]
+    [InlineData("\"UTM\": {\"a\": 1}")]
+    public void A_value_of_the_wrong_type_falls_back_for_its_key_alone(string wrong)
+    {
+        File.WriteAllText(StorePath, "{\"PLAYER_COUNT_HINTS_OPEN_LETTER\": 120, " + wrong + ", \"Localization.CurrentLanguage\": \"Russian\"}");
+        var key = wrong[1..wrong.IndexOf('"', 1)];
+
+        var store = Open();
+
+        Assert.Equal(PreferenceLoadProblem.PartlyReset, store.LoadProblem);
+        Assert.False(store.HasKey(key));
+        Assert.Equal(120, store.GetInt("PLAYER_COUNT_HINTS_OPEN_LETTER"));
+        Assert.Equal("Russian", store.GetString("Localization.CurrentLanguage"));
+        Assert.Empty(Directory.GetFiles(_folder, "*.corrupt-*"));
+        Assert.Contains(key, Assert.Single(_log));
+    }
+
+    [Fact]
+    public void Values_that_only_need_another_spelling_are_kept_without_a_word()
+    {
+        File.WriteAllText(StorePath, "{\"SERIES_LAST_UPDATE\": 1767225600, \"GAME_SOUND\": \"1\", \"SOME_TOOL_KEY\": 3}");
+
+        var store = Open();
+
+        Assert.Null(store.LoadProblem);
+        Assert.Equal("1767225600", store.GetString("SERIES_LAST_UPDATE"));
+        Assert.Equal(1, store.GetInt("GAME_SOUND"));
+        Assert.Equal(3, store.GetInt("SOME_TOOL_KEY"));
+        Assert.Empty(_log);
     }
 
     [Fact]
@@ -134,6 +205,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
 
         store.DeleteAll();
 
+        Assert.False(Open().HasKey("PLAYER_COUNT_HINTS_OPEN_LETTER"));
+        // Nothing comes back from the last good copy either.
+        File.WriteAllText(StorePath, "damaged");
         Assert.False(Open().HasKey("PLAYER_COUNT_HINTS_OPEN_LETTER"));
     }
 

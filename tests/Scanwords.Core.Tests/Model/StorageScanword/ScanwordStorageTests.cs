@@ -85,16 +85,38 @@ public sealed class ScanwordStorageTests : IDisposable
     }
 
     [Fact]
-    public async Task A_batch_that_repeats_a_stored_scanword_stops_there_and_keeps_the_rows_before_it()
+    public async Task A_series_that_repeats_a_stored_scanword_is_stored_not_at_all_and_the_series_before_it_stay()
     {
-        await Storage.AddScanwords([StorageFixture.Row(1, 1)], LNG.Russian);
-        var batch = new[] { StorageFixture.Row(2, 2), StorageFixture.Row(3, 2), StorageFixture.Row(1, 2), StorageFixture.Row(4, 2) };
+        await Storage.AddScanwords(StorageFixture.Series(1), LNG.Russian);
+        var batch = StorageFixture.Series(2, 3, 4);
+        batch[7] = StorageFixture.Row(101, 3);
 
         var failure = await Assert.ThrowsAsync<Microsoft.Data.Sqlite.SqliteException>(() => Storage.AddScanwords(batch, LNG.Russian));
 
         Assert.Equal("Constraint", SqliteResultCode.Name(failure.SqliteErrorCode));
-        Assert.Equal([1, 2, 3], Storage.GetScanwords(LNG.Russian, 10, SERIES_FILTER.ALL, false).Select(r => r.scanword_id).Order());
+        Assert.Equal([(2, 5), (1, 5)], Storage.GetNewestSeriesSizes(LNG.Russian, 10));
+        Assert.Equal([2, 1], Storage.GetSeries(SERIES_FILTER.ALL, false, LNG.Russian, -1).Select(s => s.series_id_v2));
         Assert.Empty(_db.Dialog.Shown);
+        // The next delivery numbers on from what was stored, with no gap.
+        await Storage.AddScanwords(StorageFixture.Series(3), LNG.Russian);
+        using var direct = _db.OpenDirect();
+        Assert.Equal((15L, 3L), direct.QuerySingle<(long, long)>("SELECT MAX(id_v2), MAX(series_id_v2) FROM scanwords WHERE lng = 1"));
+    }
+
+    [Fact]
+    public async Task The_missing_scanwords_of_a_short_series_join_its_number()
+    {
+        var series = StorageFixture.Series(7, 8);
+        await Storage.AddScanwords(series[..3], LNG.Russian);
+
+        await Storage.AddScanwords(series[3..], LNG.Russian);
+
+        using var direct = _db.OpenDirect();
+        var numbers = direct.Query<(long Id, long IdV2, long SeriesV2)>(
+            "SELECT scanword_id, id_v2, series_id_v2 FROM scanwords ORDER BY id_v2").ToList();
+        Assert.Equal([.. series.Select(r => (long)r.id)], numbers.Select(n => n.Id));
+        Assert.Equal([1L, 2, 3, 4, 5, 6, 7, 8, 9, 10], numbers.Select(n => n.IdV2));
+        Assert.Equal([1L, 1, 1, 1, 1, 2, 2, 2, 2, 2], numbers.Select(n => n.SeriesV2));
     }
 
     [Fact]

@@ -8,15 +8,22 @@ namespace Scanwords.Core.Tests.Model.StorageScanword;
 public sealed class StorageFixture : IDisposable
 {
     public StorageFixture(bool initialize = true)
+        : this(folder: null, busyTimeoutSeconds: 1, initialize)
     {
-        Storage = new ScanwordStorage(Dialog) { BusyTimeoutSeconds = 1 };
+    }
+
+    /// <param name="folder">The data folder; a fresh temp folder when null.</param>
+    public StorageFixture(string? folder, int busyTimeoutSeconds, bool initialize = true)
+    {
+        Folder = folder is null ? new TempFolder() : new TempFolder(folder);
+        Storage = new ScanwordStorage(Dialog) { BusyTimeoutSeconds = busyTimeoutSeconds };
         if (initialize)
         {
             Storage.Initialize(Folder.Path);
         }
     }
 
-    public TempFolder Folder { get; } = new();
+    public TempFolder Folder { get; }
 
     public RecordingDialog Dialog { get; } = new();
 

@@ -42,9 +42,9 @@ public sealed class GreedHarness : IAsyncDisposable
     public PresenterSceneGreed Presenter => Screen.Presenter!;
 
     public static async Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data,
-        Func<EngineHost>? makeHost = null)
+        Func<EngineHost>? makeHost = null, string? dataFolder = null)
     {
-        var scope = new GreedScope();
+        var scope = new GreedScope(dataFolder: dataFolder);
         DefaultSettings.Init();
         PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, keyboardDifficulty);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);

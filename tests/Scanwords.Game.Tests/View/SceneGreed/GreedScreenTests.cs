@@ -10,6 +10,19 @@ namespace Scanwords.Game.Tests.View.SceneGreed;
 public sealed class GreedScreenTests
 {
     [Fact]
+    public async Task A_scanword_that_cannot_be_built_says_so_in_the_players_language()
+    {
+        var broken = "{\"width\":3,\"height\":3,\"cells\":\"" + new string('x', 120) + "\"}";
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3, data: broken);
+
+        game.Open();
+
+        var shown = game.Host.Ui.FindByName("GreedError")!.ShownText;
+        Assert.Equal(Scanwords.Model.Localization.Str.Get(Scanwords.Model.Localization.StrKey.ErrorLoadScanwordData), shown);
+        Assert.Matches("[А-Яа-яЁё]", shown);
+    }
+
+    [Fact]
     public async Task A_stored_scanword_is_played_to_the_end_with_a_save_after_every_word()
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);

@@ -108,7 +108,7 @@ public sealed class SeriesListSceneTests
         Assert.Equal("started", filters.ActiveButton!.Field);
         var rows = Assert.IsType<SeriesListScene>(home.Host.Scenes.Current).List.GetData();
         Assert.Equal([started.series_id], rows.OfType<SeriesRow>().Select(row => row.series_id));
-        home.RunUntil(() => home.Find<SeriesView>("SeriesViewNew#0").GetData()?.series_id == started.series_id, "the started series");
+        home.RunUntil(() => home.Find<SeriesView>("SeriesViewInProgress#0").GetData()?.series_id == started.series_id, "the started series");
 
         home.Tap("FilterButton#completed");
         home.RunUntil(() => home.Find("OverlayMessageSB") is { IsShown: true }, "the empty message");
@@ -120,6 +120,160 @@ public sealed class SeriesListSceneTests
         home.Host.Step();
         Assert.IsType<ComingSoon>(Assert.IsType<SeriesListScene>(home.Host.Scenes.Current).List.GetData()[0]);
     }
+
+    [Fact]
+    public async Task A_filter_round_trip_leaves_every_series_cell_as_it_was_and_opens_the_right_scanwords()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var older = Storage.GetSeries(SERIES_FILTER.ALL, false, Lng, -1)[3];
+        var scanwords = Storage.GetScanwords(older.series_id, Lng);
+        Storage.SetScanwordComplete(scanwords[0].scanword_id, Lng, 60);
+        Storage.SaveScanword(scanwords[1].scanword_id, Lng, "[]", 40, 12, 0);
+        home.Reopen("SeriesList");
+        var list = Assert.IsType<SeriesListScene>(home.Host.Scenes.Current).List;
+        var before = SeriesCells(list);
+        Assert.Contains(("SeriesViewInProgress", SeriesView.SeriesName(older), older.cover, "1/5", false), before);
+
+        home.Tap("FilterButton#started");
+        home.Host.Step();
+        home.Tap("FilterButton#date");
+        home.Host.Step();
+        home.Host.Step();
+
+        Assert.Equal(before, SeriesCells(list));
+        home.Tap("SeriesViewInProgress#4");
+        home.RunUntil(() => home.Scene == "ScanwordsList" && home.Find("SeriesHead#0") is { IsShown: true }, "the scanwords of the series");
+        var position = Storage.GetSeries(SERIES_FILTER.ALL, false, Lng, -1).Single(row => row.series_id == older.series_id).id_v2;
+        var names = new[] { "ScanwordViewComplete#1", "ScanwordViewInProgress#2", "ScanwordViewNew#3", "ScanwordViewNew#4", "ScanwordViewNew#5" }
+            .Select(name => home.Find<Scanwords.View.SceneScanwordsList.ScanwordView>(name).Title.Text).ToList();
+        Assert.All(names.Select((name, i) => (name, i)), pair =>
+            Assert.StartsWith(Str.Get(StrKey.ScanwordViewTitle) + (position * 5 - 4 + pair.i) + " ", pair.name, StringComparison.Ordinal));
+
+        // The header's back button goes home as the back key does.
+        home.Tap(Scanwords.View.SceneScanwordsList.ScanwordsListScene.BackButtonName);
+        home.RunUntil(() => home.Scene == "SeriesList", "back home");
+        Assert.Equal(["SeriesList"], BackStack.GetInstance().Scenes);
+    }
+
+    [Fact]
+    public async Task The_solved_filter_lists_a_series_as_soon_as_one_of_its_scanwords_is_solved()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var newest = Storage.GetLastSeriesId(Lng);
+        Storage.SetScanwordComplete(Storage.GetScanwords(newest, Lng)[2].scanword_id, Lng, 60);
+
+        home.Tap("FilterButton#completed");
+        home.Host.Step();
+        home.Host.Step();
+
+        Assert.False(home.Find("OverlayMessageSB")?.IsShown ?? false);
+        Assert.Equal("completed", Assert.IsType<SeriesListScene>(home.Host.Scenes.Current).Filters.ActiveButton!.Field);
+        var cell = home.Find<SeriesViewInProgress>("SeriesViewInProgress#0");
+        Assert.Equal((newest, "1/5"), (cell.GetData()!.series_id, cell.Progress.Caption));
+    }
+
+    public static TheoryData<string, string> BadDeliveries => new()
+    {
+        { "not a list", "{\"status\":\"ok\",\"body\":{\"series\":1}}" },
+        { "unreadable scanword", "{\"status\":\"ok\",\"body\":[{\"id\":\"seven\",\"data\":\"{}\"}]}" },
+        { "an insert that fails", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadDeliveries))]
+    public async Task A_delivery_that_cannot_be_stored_falls_back_to_the_connection_message_and_its_retry_works(string what, string answer)
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var newest = Storage.GetLastSeriesId(Lng);
+        foreach (var row in Storage.GetScanwords(newest, Lng))
+        {
+            Storage.SetScanwordComplete(row.scanword_id, Lng, 60);
+        }
+        home.Reopen("SeriesList");
+        var cell = home.Find<ComingSoonView>("ComingSoonView#0");
+        Assert.Equal(STATE_COOLDOWN.AVAILABLE, cell.State);
+        var deliveredAt = PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE);
+        var realServer = Services.Get<Scanwords.Model.Api.ApiSettings>();
+        await using var stub = await CatalogueStub.StartAsync(answer.Length > 0 ? answer : CollidingSeries(newest + 1));
+        stub.UseInGame();
+
+        home.Tap("ComingSoonPickup");
+        home.Host.Step();
+        Assert.Equal(STATE_COOLDOWN.DOWNLOADING, cell.State);
+        home.RunUntil(() => cell.State == STATE_COOLDOWN.NEED_INET, what + " to end on the connection message", realSeconds: 15);
+
+        Assert.Equal(1, stub.SeriesRequests);
+        Assert.Equal(Str.Get(StrKey.ComingSoonViewNeedInet), home.Find<Label>("ComingSoonMessage").Text);
+        Assert.Equal(newest, Storage.GetLastSeriesId(Lng));
+        Assert.Equal(deliveredAt, PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE));
+
+        Services.Register(realServer);
+        Services.Unregister<Scanwords.Model.Api.ApiScanwordsClient>();
+        home.Tap("ComingSoonOffline");
+        home.RunUntil(() => Storage.GetLastSeriesId(Lng) == newest + 1, "the retry to bring the series");
+    }
+
+    /// <summary>A whole series whose scanword identifiers are taken already: the database refuses every row.</summary>
+    private static string CollidingSeries(int seriesId)
+    {
+        var taken = Storage.GetScanwords(Storage.GetLastSeriesId(Lng), Lng);
+        var scanwords = taken.Select((row, i) => new System.Text.Json.Nodes.JsonObject
+        {
+            ["id"] = row.scanword_id,
+            ["data"] = Storage.GetScanword(row.scanword_id, Lng)!.data,
+            ["cover"] = "cover.png",
+            ["size"] = i < 2 ? "small" : i < 4 ? "medium" : "big",
+            ["series_id"] = seriesId,
+        });
+        return new System.Text.Json.Nodes.JsonObject
+        {
+            ["status"] = "ok",
+            ["body"] = new System.Text.Json.Nodes.JsonArray([.. scanwords]),
+        }.ToJsonString();
+    }
+
+    [Fact]
+    public async Task Collect_shown_when_the_countdown_reaches_zero_brings_the_series_at_once()
+    {
+        await using var home = HomeHost.StartedAtHome();
+        var newest = Storage.GetLastSeriesId(Lng);
+        var period = PlayerPrefsHelper.GetInt(OptionsNamesInt.SERIES_PERIOD_UPDATE);
+        var delivered = PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE);
+
+        // The server's clock two seconds past the end of the wait; the device's clock agrees.
+        await Services.Get<ScanwordServer>().StopAsync();
+        var skew = delivered + period + 2 - DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var later = await ScanwordServer.StartAsync(new ScanwordServerOptions
+        {
+            DataFolder = Path.Combine(home.DataFolder, "server"),
+            Faults = new FaultOptions { DateSkew = TimeSpan.FromSeconds(skew) },
+        });
+        Services.Register(later);
+        Services.Register(ServerAddresses.ToApiSettings(later.Endpoints, isDevelopmentBuild: false, isStoreInstall: false));
+        Services.Unregister<Scanwords.Model.Api.ApiScanwordsClient>();
+        var now = DateTimeOffset.UtcNow.AddSeconds(skew);
+        TimeUtils.SetClock(() => now);
+        var backend = (Scanwords.Engine.Backend.Headless.HeadlessBackend)home.Host.Backend;
+        backend.IsActive = false;
+        home.Host.Step();
+        backend.IsActive = true;
+        var cell = home.Find<ComingSoonView>("ComingSoonView#0");
+        home.RunUntil(() => cell.State == STATE_COOLDOWN.AVAILABLE, "Collect");
+
+        home.Tap("ComingSoonPickup");
+
+        home.RunUntil(() => Storage.GetLastSeriesId(Lng) == newest + 1, "the series", realSeconds: 8);
+        home.RunUntil(() => cell.State == STATE_COOLDOWN.COOLDOWN, "the next wait");
+    }
+
+    /// <summary>What each series cell on screen shows: kind, name, cover, progress and the "new" mark.</summary>
+    private static List<(string Kind, string Name, string Cover, string Progress, bool New)> SeriesCells(SeriesListController list) =>
+        Enumerable.Range(0, list.GetData().Count)
+            .Select(list.Scroller.GetLiveCell)
+            .OfType<SeriesView>()
+            .Where(cell => cell is not ComingSoonView)
+            .Select(cell => (cell.GetType().Name, cell.Title.Text, cell.Cover.WantedCover, cell.Progress.Visible ? cell.Progress.Caption : "", cell.NewIcon.Visible))
+            .ToList();
 
     [Fact]
     public async Task A_delivery_is_picked_up_from_the_server_once_its_clock_passed_the_period()
@@ -137,7 +291,7 @@ public sealed class SeriesListSceneTests
             Faults = new FaultOptions { DateSkew = TimeSpan.FromSeconds(period + 60) },
         });
         Services.Register(later);
-        Services.Register(ServerAddresses.ToApiSettings(later.Endpoints, isDevelopmentBuild: false));
+        Services.Register(ServerAddresses.ToApiSettings(later.Endpoints, isDevelopmentBuild: false, isStoreInstall: false));
         Services.Unregister<Scanwords.Model.Api.ApiScanwordsClient>();
         var now = DateTimeOffset.UtcNow.AddSeconds(period + 60);
         TimeUtils.SetClock(() => now);
@@ -204,8 +358,9 @@ public sealed class SeriesListSceneTests
 
         var continueCell = home.Find<ContinueScanwordView>("ContinueScanwordView#1");
         Assert.Equal("30%", continueCell.Progress.Caption);
-        Assert.False(continueCell.ContinueIcon.ScreenRect.Overlaps(continueCell.StateIcon.ScreenRect), "the continue mark covers the state mark");
-        Assert.True(continueCell.StateIcon.ScreenRect.Bottom <= continueCell.Card.ScreenRect.Bottom, "the state mark leaves the card");
+        Assert.True(continueCell.SizeIcon.IsShown);
+        Assert.False(continueCell.ContinueIcon.ScreenRect.Overlaps(continueCell.SizeIcon.ScreenRect), "the continue mark covers the size");
+        Assert.True(continueCell.SizeIcon.ScreenRect.Bottom <= continueCell.Card.ScreenRect.Bottom, "the size leaves the card");
         Assert.True(home.Find<SeriesViewInProgress>("SeriesViewInProgress#2").ContinueIcon.IsShown);
 
         home.Tap("ContinueScanwordView#1");

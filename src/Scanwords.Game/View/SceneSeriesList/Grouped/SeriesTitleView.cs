@@ -17,7 +17,7 @@ public sealed class SeriesTitleView : Node
     private readonly Label _nameText;
     private readonly Label _countScanwordsText;
     private readonly Label _arrowHide;
-    private readonly Panel _newIcon;
+    private readonly NewBadge _newIcon;
     private SeriesRow? _row;
 
     public SeriesTitleView() : base(nameof(SeriesTitleView))
@@ -26,13 +26,13 @@ public sealed class SeriesTitleView : Node
         _button.Stretch(new Insets(24, 10, 24, 10));
         _button.Clicked += () => OnClicked?.Invoke(this);
         _nameText = HomeStyle.Text(_button, "SeriesTitleName", 46, TextColorDefault);
-        _nameText.Stretch(new Insets(40, 0, 260, 0));
+        _nameText.Stretch(new Insets(40, 0, 400, 0));
         _countScanwordsText = HomeStyle.Text(_button, "SeriesTitleCount", 40, TextColorDefault, TextAlign.Right);
         _countScanwordsText.Place(Anchor.MiddleRight, -110, 0, 140, 80);
         _arrowHide = HomeStyle.Text(_button, "SeriesTitleArrow", 50, ArrowColorDefault, TextAlign.Center);
         _arrowHide.Place(Anchor.MiddleRight, -20, 0, 80, 80);
-        _newIcon = HomeStyle.Box(_button, "NewIcon", HomeStyle.NewMark);
-        _newIcon.Place(Anchor.TopLeft, 8, 8, 24, 24);
+        _newIcon = _button.Add(new NewBadge("NewIcon"));
+        _newIcon.Place(Anchor.MiddleRight, -260, 0, NewBadge.Width, NewBadge.Height);
     }
 
     public event Action<SeriesTitleView>? OnClicked;

@@ -7,7 +7,8 @@ namespace Scanwords.View.Ui.Home;
 
 /// <summary>
 /// The card every series and scanword cell is drawn with: a tappable card, the cover on the left,
-/// a title, a description or a progress bar, a state mark, and the continue and "new" marks.
+/// a title, a description or a progress bar; on the right the state mark of a finished card, the
+/// size of a scanword or the arrow that opens a series; the continue and "new" marks.
 /// </summary>
 public abstract class CardCell : Node
 {
@@ -44,11 +45,15 @@ public abstract class CardCell : Node
         Progress.Size = new Vector2(-278, 60);
         StateIcon = HomeStyle.Text(Card, "StateIcon", 60, HomeStyle.Accent, TextAlign.Center);
         StateIcon.Place(Anchor.MiddleRight, -20, 0, 80, 80);
+        SizeIcon = Card.Add(new Image(null, "SizeIcon") { PreserveAspect = true, BlocksInput = false, Visible = false });
+        SizeIcon.Place(Anchor.MiddleRight, -20, 0, 80, 80);
+        Arrow = Card.Add(new Image(HomeIcons.Get(HomeIcons.ChevronRight), "Arrow") { PreserveAspect = true, BlocksInput = false, Color = HomeStyle.Accent, Visible = false });
+        Arrow.Place(Anchor.MiddleRight, -24, 0, 64, 64);
         ContinueIcon = HomeStyle.Text(Card, "ContinueIcon", 44, HomeStyle.Accent, TextAlign.Center);
         ContinueIcon.Place(Anchor.TopRight, -20, 8, 80, 60);
         ContinueIcon.Text = "▶";
-        NewIcon = HomeStyle.Box(Card, "NewIcon", HomeStyle.NewMark);
-        NewIcon.Place(Anchor.TopLeft, 8, 8, 26, 26);
+        NewIcon = Card.Add(new NewBadge("NewIcon"));
+        NewIcon.Place(Anchor.TopLeft, 4, 4, NewBadge.Width, NewBadge.Height);
     }
 
     /// <summary>The card was tapped.</summary>
@@ -66,11 +71,25 @@ public abstract class CardCell : Node
 
     public ProgressBar Progress { get; }
 
+    /// <summary>The check mark of a finished card.</summary>
     public Label StateIcon { get; }
+
+    /// <summary>A scanword's size: a small, medium or big grid.</summary>
+    public Image SizeIcon { get; }
+
+    /// <summary>The arrow of a series card that opens it.</summary>
+    public Image Arrow { get; }
 
     public Label ContinueIcon { get; }
 
-    public Panel NewIcon { get; }
+    public NewBadge NewIcon { get; }
+
+    /// <summary>Shows the size of a scanword on the right.</summary>
+    protected void ShowSize(Model.StorageScanword.ScanwordRow.SIZE_SCNAWORD size)
+    {
+        SizeIcon.Texture = HomeIcons.Get(HomeIcons.SizePath(size));
+        SizeIcon.Visible = true;
+    }
 
     /// <summary>The look of a finished card: green border, check mark.</summary>
     protected void ShowComplete(string stateText)
@@ -82,7 +101,10 @@ public abstract class CardCell : Node
         Description.Color = HomeStyle.BorderComplete;
         Progress.Visible = false;
         StateIcon.Text = "✓";
+        StateIcon.Visible = true;
         StateIcon.Color = HomeStyle.BorderComplete;
+        SizeIcon.Visible = false;
+        Arrow.Visible = false;
         ContinueIcon.Visible = false;
         NewIcon.Visible = false;
     }
@@ -95,6 +117,8 @@ public abstract class CardCell : Node
         Description.Visible = !withProgress;
         Description.Color = HomeStyle.TextMuted;
         Progress.Visible = withProgress;
-        StateIcon.Color = HomeStyle.Accent;
+        StateIcon.Visible = false;
+        SizeIcon.Visible = false;
+        Arrow.Visible = false;
     }
 }
