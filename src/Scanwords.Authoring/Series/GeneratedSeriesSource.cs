@@ -98,12 +98,6 @@ public sealed class GeneratedSeriesSource : ISeriesSource
     private IReadOnlyList<GeneratedScanword> Get(ScanwordStorage.LNG lng, int seriesNumber) =>
         _series.GetOrAdd((lng, seriesNumber), key => new Lazy<IReadOnlyList<GeneratedScanword>>(() => Load(key.Item1, key.Item2))).Value;
 
-    private bool IsBuilt(ScanwordStorage.LNG lng, int seriesNumber) =>
-        (_series.TryGetValue((lng, seriesNumber), out var known) && known.IsValueCreated)
-        || (_folder is not null && File.Exists(SeriesPath(lng, seriesNumber)));
-
-    private string SeriesPath(ScanwordStorage.LNG lng, int seriesNumber) => Path.Combine(_folder!, lng.ToString(), $"series-{seriesNumber}.json");
-
     private static ScanwordStorage.LNG Normalize(ScanwordStorage.LNG lng) =>
         lng == ScanwordStorage.LNG.Russian ? ScanwordStorage.LNG.Russian : ScanwordStorage.LNG.English;
 
