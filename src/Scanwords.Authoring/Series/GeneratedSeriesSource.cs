@@ -83,15 +83,13 @@ public sealed class GeneratedSeriesSource : ISeriesSource
 
     /// <summary>
     /// The scanwords of a series, built once per language and number. A series avoids the answers of
-    /// the five before it, so series not yet built before it are built first, oldest first.
+    /// those of the five before it that are built already; it builds none of them, so a request far
+    /// ahead costs one series, not all before it.
     /// </summary>
     public IReadOnlyList<GeneratedScanword> Scanwords(ScanwordStorage.LNG lng, int seriesNumber)
     {
         if (seriesNumber is < 1 or > CatalogueSeries.MaxNumber)
             throw new ArgumentOutOfRangeException(nameof(seriesNumber), seriesNumber, $"series are numbered 1 to {CatalogueSeries.MaxNumber}");
-        var first = seriesNumber;
-        while (first > 1 && !IsBuilt(lng, first - 1)) first--;
-        for (var number = first; number < seriesNumber; number++) Get(lng, number);
         return Get(lng, seriesNumber);
     }
 
@@ -121,6 +119,7 @@ public sealed class GeneratedSeriesSource : ISeriesSource
         }
 
         var recent = Enumerable.Range(1, Math.Min(seriesNumber - 1, SeriesBuilder.RepeatWindow))
+            .Where(back => IsBuilt(lng, seriesNumber - back))
             .Select(back => Get(lng, seriesNumber - back).SelectMany(s => s.Answers)).ToList();
         var built = Builder(lng).Build(seriesNumber, recent);
         if (path is not null)

@@ -27,12 +27,12 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
     /// <summary>Series within which no answer comes back.</summary>
     public const int RepeatWindow = 5;
 
-    /// <summary>Layouts a scanword tries before its series lets older answers come back.</summary>
-    public const int LayoutsPerWindow = 10;
+    /// <summary>Layouts a scanword tries with one shape and one set of kept-out answers before the next.</summary>
+    public const int LayoutsPerTry = 4;
 
     /// <param name="recent">The answers of the series before this one, the latest first; the first
-    /// <see cref="RepeatWindow"/> are kept out. A scanword that cannot be filled without them lets the
-    /// oldest come back, one series at a time, and then takes a layout with fewer crossings.</param>
+    /// <see cref="RepeatWindow"/> are kept out. A scanword that cannot be filled takes a layout with fewer
+    /// crossings, and only then lets those answers come back.</param>
     public IReadOnlyList<GeneratedScanword> Build(int seriesNumber, IReadOnlyList<IEnumerable<string>>? recent = null)
     {
         if (seriesNumber is < 1 or > CatalogueSeries.MaxNumber)
@@ -45,23 +45,19 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
             var id = ScanwordId(Language, seriesNumber, i);
             var seed = Seeds.Mix((int)Language, seriesNumber, i);
             var shape = Generator.ShapeOf(SizeMix[i]);
+            // Each try is a few layouts: first every shape, from the strict one to the loosest, without
+            // the answers of the series before; then the same shapes with those answers allowed back.
+            // A dictionary too small for the strict shape's crossings gets fewer crossings, not no series.
+            var shapes = new[] { shape }.Concat(ScanwordGenerator.Looser(shape)).ToList();
+            var window = new HashSet<string>(inSeries, StringComparer.Ordinal);
+            foreach (var answers in earlier) window.UnionWith(answers);
             GeneratedScanword? scanword = null;
-            for (var window = earlier.Count; scanword is null && window >= 0; window--)
-            {
-                var excluded = new HashSet<string>(inSeries, StringComparer.Ordinal);
-                foreach (var answers in earlier.Take(window)) excluded.UnionWith(answers);
-                scanword = Generator.TryGenerate(shape, SizeMix[i], seed, id, excluded, null, LayoutsPerWindow);
-            }
+            foreach (var excluded in earlier.Count > 0 ? new[] { window, inSeries } : [inSeries])
+                foreach (var tried in shapes)
+                    scanword ??= Generator.TryGenerate(tried, SizeMix[i], seed, id, excluded, null, LayoutsPerTry);
+            scanword ??= Generator.Generate(shapes[^1], SizeMix[i], seed, id, inSeries);
 
-            // A dictionary too small for the shape's crossings: fewer crossings rather than no series.
-            foreach (var looser in ScanwordGenerator.Looser(shape))
-            {
-                if (scanword is not null) break;
-                scanword = Generator.TryGenerate(looser, SizeMix[i], seed, id, inSeries, null, LayoutsPerWindow);
-            }
-
-            scanword ??= Generator.Generate(ScanwordGenerator.Looser(shape).Last(), SizeMix[i], seed, id, inSeries);
-            inSeries.UnionWith(scanword!.Answers);
+            inSeries.UnionWith(scanword.Answers);
             scanwords.Add(scanword);
         }
 
