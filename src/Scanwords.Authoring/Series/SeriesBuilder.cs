@@ -28,7 +28,7 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
     public const int RepeatWindow = 5;
 
     /// <summary>Layouts a scanword tries with one shape and one set of kept-out answers before the next.</summary>
-    public const int LayoutsPerTry = 4;
+    public const int LayoutsPerTry = 2;
 
     /// <param name="recent">The answers of the series before this one, the latest first; the first
     /// <see cref="RepeatWindow"/> are kept out. A scanword that cannot be filled takes a layout with fewer

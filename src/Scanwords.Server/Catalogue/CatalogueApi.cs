@@ -14,7 +14,7 @@ namespace Scanwords.Server.Catalogue;
 public static class CatalogueApi
 {
     /// <summary>Series a request may cause to be built on the spot; the answer stops before the next unbuilt one.</summary>
-    public const int MaxBuiltPerRequest = 10;
+    public const int MaxBuiltPerRequest = 1;
 
     public const string SeriesPath = "/v1/get/series";
     public const string StatusPath = "/v1/get/status";

@@ -116,9 +116,10 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
         try
         {
             var built = new GeneratedSeriesSource(dictionaries.Cache, folder);
+            // Built in order, as served: a series avoids the answers of the built series before it.
+            var other = built.Scanwords(ScanwordStorage.LNG.Russian, 5);
             var expected = built.GetSeries(ScanwordStorage.LNG.Russian, 6).Scanwords.Select(s => s.Data).ToList();
             var path = Path.Combine(folder, "Russian", "series-6.json");
-            var other = built.Scanwords(ScanwordStorage.LNG.Russian, 5);
             File.WriteAllText(path, wrong switch
             {
                 "another series" => JsonSerializer.Serialize(other),
