@@ -238,27 +238,77 @@ public sealed partial class EngineHost : IDisposable
     /// <summary>Runs frames until <see cref="Quit"/> or the window closes; returns the exit code.</summary>
     public int Run()
     {
+        var previous = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
-        while (ExitCode is null)
+        try
         {
-            if (Backend.CloseRequested)
-                Quit(0);
-            if (Backend is HeadlessBackend headless)
-                headless.AdvanceClock(1.0 / Options.TargetFrameRate);
-            RunFrame();
+            while (ExitCode is null)
+            {
+                if (Backend.CloseRequested)
+                    Quit(0);
+                if (Backend is HeadlessBackend headless)
+                    headless.AdvanceClock(1.0 / Options.TargetFrameRate);
+                RunFrame();
+                ThrowIfHeadlessFailed();
+            }
+            Shutdown();
             ThrowIfHeadlessFailed();
+            return ExitCode ?? 0;
         }
-        Shutdown();
-        ThrowIfHeadlessFailed();
-        return ExitCode ?? 0;
+        finally
+        {
+            // Awaits after the loop must not post to a context nobody pumps any more.
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
     }
 
-    /// <summary>Raises <see cref="Quitting"/> and closes the open scene; <see cref="Run"/> does it when the loop ends.</summary>
+    /// <summary>
+    /// After the loop: starts <paramref name="work"/> on this (the game) thread and runs what it posts
+    /// back until it ends, so asynchronous closing work (servers stopping, requests flushing)
+    /// resumes here and can close the window at its end. No frames are drawn meanwhile. Rethrows
+    /// the work's failure.
+    /// </summary>
+    public void RunUntilDone(Func<Task> work)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        _gameThread = Environment.CurrentManagedThreadId;
+        try
+        {
+            Task task;
+            try
+            {
+                task = work();
+            }
+            catch (Exception e)
+            {
+                task = Task.FromException(e);
+            }
+            while (!task.IsCompleted)
+            {
+                SyncContext.Pump();
+                if (!task.IsCompleted)
+                    Thread.Sleep(1);
+            }
+            if (task.Exception is { } failure)
+                ExceptionDispatchInfo.Capture(failure.InnerExceptions.Count == 1 ? failure.InnerException! : failure).Throw();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    /// <summary>
+    /// Raises <see cref="Quitting"/> and closes the open scene; <see cref="Run"/> does it when the
+    /// loop ends. The calling thread is the game thread from now on, as with <see cref="RunFrame"/>.
+    /// </summary>
     public void Shutdown()
     {
         if (_shutDown)
             return;
         _shutDown = true;
+        _gameThread = Environment.CurrentManagedThreadId;
         Safely(Quitting);
         Scenes.CloseCurrent();
     }

@@ -4,5 +4,5 @@ namespace Scanwords;
 
 public static class Program
 {
-    public static int Main(string[] args) => GameBoot.Run(args, Console.Error);
+    public static int Main(string[] args) => GameLauncher.Run(args, Console.Out, Console.Error);
 }

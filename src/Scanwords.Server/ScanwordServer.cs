@@ -36,12 +36,14 @@ public sealed class ScanwordServer : IAsyncDisposable
 
     private readonly List<WebApplication> _servers;
     private readonly ServerDatabase _database;
+    private readonly SeriesAhead? _ahead;
     private int _stopped;
 
-    private ScanwordServer(List<WebApplication> servers, ServerDatabase database, ServerEndpoints endpoints)
+    private ScanwordServer(List<WebApplication> servers, ServerDatabase database, SeriesAhead? ahead, ServerEndpoints endpoints)
     {
         _servers = servers;
         _database = database;
+        _ahead = ahead;
         Endpoints = endpoints;
     }
 
@@ -70,17 +72,21 @@ public sealed class ScanwordServer : IAsyncDisposable
                 ports[role] = BoundPort(server);
             }
             shared.Endpoints = EndpointsOf(ports);
-            return new ScanwordServer(servers, shared.Database, shared.Endpoints);
+            return new ScanwordServer(servers, shared.Database, shared.Ahead, shared.Endpoints);
         }
         catch
         {
             await StopAllAsync(servers);
+            if (shared.Ahead is { } ahead)
+            {
+                await ahead.StopAsync();
+            }
             shared.Database.Dispose();
             throw;
         }
     }
 
-    /// <summary>Stops every server and lets go of the server's files. Safe to call twice.</summary>
+    /// <summary>Stops every server and the work they left running, and lets go of the server's files. Safe to call twice.</summary>
     public async Task StopAsync()
     {
         if (Interlocked.Exchange(ref _stopped, 1) == 1)
@@ -88,6 +94,10 @@ public sealed class ScanwordServer : IAsyncDisposable
             return;
         }
         await StopAllAsync(_servers);
+        if (_ahead is not null)
+        {
+            await _ahead.StopAsync();
+        }
         _database.Dispose();
     }
 

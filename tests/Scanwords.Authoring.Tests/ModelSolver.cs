@@ -8,8 +8,9 @@ internal static class ModelSolver
 {
     public static (Exception? Failure, bool Completed, int Questions) LoadAndSolve(string data)
     {
-        // The cursor rules read the input settings: a store of defaults, as on a first run.
-        if (!Scanwords.Model.Services.TryGet<IPreferenceStore>(out _)) Scanwords.Model.Services.Register<IPreferenceStore>(new InMemoryPreferenceStore());
+        // The cursor rules read the input settings: a run of its own with a store of defaults, as on a first run.
+        using var run = new Scanwords.Model.GameRun();
+        run.Register<IPreferenceStore>(new InMemoryPreferenceStore());
         var listener = new Listener();
         var model = new GreedModel(listener, data, "[]", new NoCovers());
         if (listener.Failure is not null) return (listener.Failure, false, 0);

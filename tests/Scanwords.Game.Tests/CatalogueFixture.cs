@@ -1,8 +1,7 @@
-using Scanwords.Model;
-using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
+using Scanwords.Testing;
 using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.Game.Tests;
@@ -13,23 +12,18 @@ namespace Scanwords.Game.Tests;
 /// </summary>
 public sealed class CatalogueFixture : IDisposable
 {
+    private readonly TestRun _run;
+
     public CatalogueFixture(string language = PhraseTables.Russian)
     {
-        DataFolder = Directory.CreateTempSubdirectory("scanwords-home-").FullName;
-        Services.Clear();
-        Analitycs.Reset();
-        CrashLogs.SetSink(null);
-        Services.Register(new AppEnvironment(DataFolder, false));
-        Services.Register<IPreferenceStore>(Preferences);
-        Services.Register(new LocalizationService(PhraseTables.Embedded, null, language));
-        Storage = new ScanwordStorage();
+        _run = new TestRun(language);
+        Storage = _run.Register(new ScanwordStorage());
         Storage.Initialize(DataFolder);
-        Services.Register(Storage);
     }
 
-    public string DataFolder { get; }
+    public string DataFolder => _run.DataFolder;
 
-    public InMemoryPreferenceStore Preferences { get; } = new();
+    public InMemoryPreferenceStore Preferences => _run.Preferences;
 
     public ScanwordStorage Storage { get; }
 
@@ -72,18 +66,5 @@ public sealed class CatalogueFixture : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        Storage.CloseConnection();
-        Services.Clear();
-        Analitycs.Reset();
-        CrashLogs.SetSink(null);
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
-    }
+    public void Dispose() => _run.Dispose();
 }

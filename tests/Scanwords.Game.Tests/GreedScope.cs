@@ -1,48 +1,36 @@
-using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
-using RemoteConfig = Scanwords.Model.RemoteConfig.RemoteConfig;
+using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests;
 
 /// <summary>
-/// A fresh run for one game-screen test: a temporary data folder, an in-memory preference store,
-/// the built-in phrases, built-in remote values and a recorder of analytics events.
+/// A run for one game-screen test: a temporary data folder, an in-memory preference store, the
+/// built-in phrases, built-in remote values and a recorder of analytics events.
 /// </summary>
-public sealed class GreedScope : IDisposable
+public sealed class GreedScope : IDisposable, IAsyncDisposable
 {
-    /// <param name="dataFolder">The data folder (such as one on a small disk); a fresh temp folder when null.</param>
+    private readonly TestRun _run;
+
+    /// <param name="dataFolder">The data folder (such as one on a small disk); a temporary one of the run's own when null.</param>
     public GreedScope(string language = PhraseTables.Russian, bool isDevelopmentBuild = false, string? dataFolder = null)
     {
-        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("scanwords-greed-").FullName;
-        Services.Clear();
-        Services.Register<IPreferenceStore>(Store);
-        Services.Register(new AppEnvironment(DataFolder, isDevelopmentBuild));
-        Services.Register(new LocalizationService(PhraseTables.Embedded, null, language));
+        _run = new TestRun(language, isDevelopmentBuild, dataFolder);
         Analitycs.SetSink(Events);
-        RemoteConfig.Activate(new Dictionary<string, string>());
     }
 
-    public string DataFolder { get; }
+    public TestRun Run => _run;
 
-    public InMemoryPreferenceStore Store { get; } = new();
+    public string DataFolder => _run.DataFolder;
+
+    public InMemoryPreferenceStore Store => _run.Preferences;
 
     public RecordingEvents Events { get; } = new();
 
-    public void Dispose()
-    {
-        Analitycs.SetSink(null);
-        Services.Clear();
-        try
-        {
-            Directory.Delete(DataFolder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // a file still open by a finished test stays in the temp folder
-        }
-    }
+    public void Dispose() => _run.Dispose();
+
+    public ValueTask DisposeAsync() => _run.DisposeAsync();
 }
 
 public sealed class RecordingEvents : IAnalyticsSink

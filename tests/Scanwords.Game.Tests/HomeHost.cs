@@ -2,44 +2,29 @@ using Scanwords.Boot;
 using Scanwords.Composition;
 using Scanwords.Engine;
 using Scanwords.Engine.Platform;
-using Scanwords.Engine.Scenes;
 using Scanwords.Engine.Ui;
 using Scanwords.Model;
-using Scanwords.Model.LoadManager;
-using Scanwords.Model.Localization;
 using Scanwords.Model.Notifications;
-using Scanwords.Model.StorageScanword;
-using Scanwords.Model.Utils;
-using Scanwords.Server;
+using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests;
 
 /// <summary>
-/// The game as it starts, on the headless engine with a fresh data folder: the composition
-/// root's services and scenes, a stand-in for the game scene, and frames run until something holds.
+/// The game as it starts, on the headless engine: the run the composition builds (every service
+/// and scene of the game), and frames run until something holds. Disposing it closes the run as
+/// the game's quit does. Without a data folder of the test's own, the run gets a fresh one and
+/// removes it when it closes.
 /// </summary>
 public sealed class HomeHost : IAsyncDisposable
 {
-    public const string GreedStandIn = "Greed";
-
-    private HomeHost(string dataFolder, BootOptions options, double minLoadSeconds, BuildSettings? build, Func<EngineOptions, EngineHost>? makeHost)
+    private HomeHost(GameRun run, EngineHost host, string dataFolder)
     {
+        Run = run;
+        Host = host;
         DataFolder = dataFolder;
-        Services.Clear();
-        Analitycs.Reset();
-        CrashLogs.SetSink(null);
-        TimeUtils.SetClock(null);
-        var engine = new EngineOptions { DataFolder = dataFolder, Build = build ?? new BuildSettings(false, InstallMode.Unknown) };
-        Host = makeHost?.Invoke(engine) ?? EngineHost.CreateHeadless(engine);
-        GameRoot.RegisterServices(Host, options);
-        HomeComposition.RegisterScenes(Host.Scenes, minLoadSeconds);
-        NavigationComposition.RegisterScenes(Host.Scenes);
-        RewardsComposition.RegisterScenes(Host.Scenes);
-        if (!Host.Scenes.IsRegistered(GreedStandIn))
-        {
-            Host.Scenes.Register(GreedStandIn, () => new StandInScene());
-        }
     }
+
+    public GameRun Run { get; }
 
     public EngineHost Host { get; }
 
@@ -52,27 +37,35 @@ public sealed class HomeHost : IAsyncDisposable
     /// <param name="build">The facts of the build; by default a release build of unknown origin.</param>
     /// <param name="options">further command-line options (ads, store); the folder, server and catalogue are set here</param>
     /// <param name="makeHost">the engine to run on (the real window); headless when null</param>
+    /// <param name="prepareData">writes files into the data folder before the game starts</param>
     /// <param name="permission">the machine's notification permission before the start; null leaves what the folder holds</param>
-    public static HomeHost Start(string dataFolder, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false,
+    public static HomeHost Start(string? dataFolder = null, Uri? server = null, double minLoadSeconds = 0, bool generatedCatalogue = false,
         BuildSettings? build = null, BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null,
-        NotificationPermission? permission = NotificationPermission.Granted)
+        Action<string>? prepareData = null, NotificationPermission? permission = NotificationPermission.Granted)
     {
+        var run = new GameRun();
+        // Owned first, so it is removed last, after everything that writes into it closed.
+        var folder = dataFolder ?? run.Own(new TemporaryFolder("scanwords-home-")).Path;
         if (permission is { } settled)
         {
-            NotificationScheduleFile.PresetPermission(dataFolder, settled);
+            NotificationScheduleFile.PresetPermission(folder, settled);
         }
-        options = (options ?? new BootOptions()) with { DataFolder = dataFolder, Server = server, BuiltInCatalogue = !generatedCatalogue };
-        var home = new HomeHost(dataFolder, options, minLoadSeconds, build, makeHost);
-        home.Host.Scenes.Load(GameRoot.FirstScene);
+        prepareData?.Invoke(folder);
+        options = (options ?? new BootOptions()) with { DataFolder = folder, Server = server, BuiltInCatalogue = !generatedCatalogue };
+        var engine = new EngineOptions { DataFolder = folder, Build = build ?? new BuildSettings(false, InstallMode.Unknown) };
+        var host = makeHost?.Invoke(engine) ?? EngineHost.CreateHeadless(engine);
+        GameComposition.Compose(run, host, options, minLoadSeconds);
+        var home = new HomeHost(run, host, folder);
         home.Frame();
         return home;
     }
 
     /// <summary>A first start in the given language, run until the home scene shows its list.</summary>
     public static HomeHost StartedAtHome(string language = "Russian", Uri? server = null, BuildSettings? build = null,
-        BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null, string? dataFolder = null)
+        BootOptions? options = null, Func<EngineOptions, EngineHost>? makeHost = null, string? dataFolder = null,
+        Action<string>? prepareData = null)
     {
-        var home = Start(dataFolder ?? NewDataFolder(), server, build: build, options: options, makeHost: makeHost);
+        var home = Start(dataFolder, server, build: build, options: options, makeHost: makeHost, prepareData: prepareData);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap("ChooseButton#" + language);
         home.Frame();
@@ -89,8 +82,6 @@ public sealed class HomeHost : IAsyncDisposable
         RunUntil(() => Scene == scene, scene);
         Frame();
     }
-
-    public static string NewDataFolder() => Directory.CreateTempSubdirectory("scanwords-home-").FullName;
 
     /// <summary>Runs frames (with a little real time between them for the servers) until the condition holds.</summary>
     public void RunUntil(Func<bool> condition, string what, double realSeconds = 30)
@@ -148,37 +139,6 @@ public sealed class HomeHost : IAsyncDisposable
         }
     }
 
-    public async ValueTask DisposeAsync()
-    {
-        Host.Dispose();
-        if (Services.TryGet<ScanwordServer>(out var server))
-        {
-            await server.StopAsync();
-        }
-        if (Services.TryGet<ScanwordStorage>(out var storage))
-        {
-            storage.CloseConnection();
-        }
-        if (Services.TryGet<CrashReporter>(out var reporter))
-        {
-            reporter.Dispose();
-        }
-        if (Services.TryGet<CoversService>(out var covers))
-        {
-            covers.Dispose();
-        }
-        Services.Clear();
-        Analitycs.Reset();
-        CrashLogs.SetSink(null);
-    }
-
-    /// <summary>The game scene belongs to the game screen's work; here it only shows that it was opened.</summary>
-    private sealed class StandInScene : Scene
-    {
-        protected override Task OnOpen()
-        {
-            BackStack.GetInstance().AddCurrentScene();
-            return Task.CompletedTask;
-        }
-    }
+    /// <summary>The game's quit: the open scene closes, then the run's services in reverse, the engine last.</summary>
+    public ValueTask DisposeAsync() => Run.DisposeAsync();
 }

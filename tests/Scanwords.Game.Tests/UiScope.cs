@@ -1,31 +1,24 @@
 using Scanwords.Engine;
 using Scanwords.Engine.Scenes;
 using Scanwords.Engine.Ui;
-using Scanwords.Model;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
+using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests;
 
-/// <summary>Tests of the shared UI parts: they use the process-wide services, so they run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class UiCollection
-{
-    public const string Name = "UI support";
-}
-
 /// <summary>
-/// A headless engine with one open scene built by the test, an in-memory preference store and
-/// the built-in phrases in the given language.
+/// A run with a headless engine and one open scene built by the test, an in-memory preference
+/// store and the built-in phrases in the given language.
 /// </summary>
 public sealed class UiScope : IDisposable
 {
+    private readonly TestRun _run;
+
     public UiScope(Action<Node>? build = null, string language = PhraseTables.Russian, int width = 540, int height = 960)
     {
-        Services.Clear();
-        Services.Register<IPreferenceStore>(Store);
-        Services.Register(new LocalizationService(PhraseTables.Embedded, null, language));
-        Host = EngineHost.CreateHeadless(backend: new Scanwords.Engine.Backend.Headless.HeadlessBackend(width, height));
+        _run = new TestRun(language);
+        Host = _run.Own(EngineHost.CreateHeadless(backend: new Scanwords.Engine.Backend.Headless.HeadlessBackend(width, height)));
         Host.Scenes.Register("Test", () => new BuiltScene(build));
         Host.Scenes.Load("Test");
         Host.Step();
@@ -33,7 +26,7 @@ public sealed class UiScope : IDisposable
 
     public EngineHost Host { get; }
 
-    public InMemoryPreferenceStore Store { get; } = new();
+    public InMemoryPreferenceStore Store => _run.Preferences;
 
     public Node Root => Host.Scenes.Current!.Root;
 
@@ -47,11 +40,7 @@ public sealed class UiScope : IDisposable
         return node;
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        Services.Clear();
-    }
+    public void Dispose() => _run.Dispose();
 
     private sealed class BuiltScene(Action<Node>? build) : Scene
     {

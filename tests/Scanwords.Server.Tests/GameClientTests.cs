@@ -6,7 +6,6 @@ using Scanwords.Server.Faults;
 namespace Scanwords.Server.Tests;
 
 /// <summary>The game's own scanword-server client against the real server.</summary>
-[Collection(SharedServicesCollection.Name)]
 public sealed class GameClientTests
 {
     [Theory]

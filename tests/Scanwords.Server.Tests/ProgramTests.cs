@@ -12,7 +12,7 @@ public sealed class ProgramTests
     [Fact]
     public async Task The_standalone_server_prints_its_endpoints_first_serves_them_and_stops_on_sigterm()
     {
-        var data = Path.Combine(Path.GetTempPath(), "scanwords-server-tests", Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(Path.GetTempPath(), "scanwords-server-" + Guid.NewGuid().ToString("N"));
         var port = FreePortRun(Enum.GetValues<ServerRole>().Length);
         using var process = Start("--port", port.ToString(), "--data", data);
         try

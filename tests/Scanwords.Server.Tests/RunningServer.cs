@@ -24,7 +24,7 @@ public sealed class RunningServer : IAsyncDisposable
 
     public static async Task<RunningServer> StartAsync(Func<string, ScanwordServerOptions>? options = null)
     {
-        var dataFolder = Path.Combine(Path.GetTempPath(), "scanwords-server-tests", Guid.NewGuid().ToString("N"));
+        var dataFolder = Path.Combine(Path.GetTempPath(), "scanwords-server-" + Guid.NewGuid().ToString("N"));
         var server = await ScanwordServer.StartAsync(options?.Invoke(dataFolder) ?? new ScanwordServerOptions { DataFolder = dataFolder });
         return new RunningServer(server, dataFolder);
     }

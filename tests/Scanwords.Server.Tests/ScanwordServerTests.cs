@@ -27,7 +27,7 @@ public sealed class ScanwordServerTests
     [Fact]
     public async Task A_taken_port_fails_the_start_and_leaves_no_server_running()
     {
-        var data = Path.Combine(Path.GetTempPath(), "scanwords-server-tests", Guid.NewGuid().ToString("N"));
+        var data = Path.Combine(Path.GetTempPath(), "scanwords-server-" + Guid.NewGuid().ToString("N"));
         var blocker = new TcpListener(IPAddress.Loopback, 0);
         blocker.Start();
         var taken = ((IPEndPoint)blocker.LocalEndpoint).Port;

@@ -8,7 +8,8 @@ namespace Scanwords.Bench.Greed;
 /// <summary>
 /// Loading and the per-keystroke operations on a 15 x 20 scanword and on the largest grid,
 /// 255 x 255. A 15 x 20 scanword should load in under 1 ms; a keystroke on the large grid should
-/// cost no more than twice one on the small grid, since it only touches the words through a letter.
+/// cost no more than twice one on the small grid, since it only touches the words through a letter
+/// (a solving keystroke with its save string included).
 /// </summary>
 [MemoryDiagnoser]
 public class GreedModelBenchmarks
@@ -24,6 +25,10 @@ public class GreedModelBenchmarks
     private DataCellAnswer _lastLetter = null!;
     private DataCellQuestion _word = null!;
     private DataCellAnswer _crossing = null!;
+    private GreedModel _solveModel = null!;
+    private DataCellQuestion _solveWord = null!;
+
+    private GameRun _run = null!;
 
     [Params("15x20", "255x255")]
     public string Size { get; set; } = "15x20";
@@ -31,7 +36,9 @@ public class GreedModelBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Services.Register<IPreferenceStore>(new InMemoryPreferenceStore());
+        // The model reads the input settings of the run at every key.
+        _run = new GameRun();
+        _run.Register<IPreferenceStore>(new InMemoryPreferenceStore());
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_SKIP_LOCKED_LETTERS, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_INFINITY_INPUT, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_AUTONEXT_QUESTION, true);
@@ -53,6 +60,15 @@ public class GreedModelBenchmarks
 
         _deleteModel = new GreedModel(_listener, _data, _save);
         _deleteModel.TapCell(_word.GetX(), _word.GetY(), false);
+
+        // A word typed but for its first letter, whose crossing words are all open, so solving it
+        // locks only its own letters and freeing it again undoes exactly that.
+        _solveModel = new GreedModel(_listener, _data, _save);
+        _solveWord = _solveModel.GetQuestionsList().Skip(_solveModel.GetCountQuestions() / 2).First(q =>
+            !q.GetIsLock() && q.GetCellsAnswer().Count > 1
+            && q.GetCellsAnswer().All(l => l.GetQuestionCells().All(c => !c.GetIsLock())));
+        foreach (var letter in _solveWord.GetCellsAnswer().Skip(1))
+            letter.SetUserChar(letter.GetRightChar());
 
         // Late in the game: every word solved but one in the middle of the reading order and the
         // word crossing its last letter, the only free letter left.
@@ -115,4 +131,22 @@ public class GreedModelBenchmarks
 
     [Benchmark]
     public string GetSaveJson() => _model.GetSaveJson();
+
+    /// <summary>
+    /// What a solving keystroke asks of the model: the word selected, its last free letter typed
+    /// (the word is solved and locked), and the save string the game then stores; the word is
+    /// freed again afterwards.
+    /// </summary>
+    [Benchmark]
+    public string SolvingKeyWithSave()
+    {
+        _solveModel.TapCell(_solveWord.GetX(), _solveWord.GetY(), false);
+        var first = _solveWord.GetCellsAnswer()[0];
+        _solveModel.InputLetter(first.GetRightChar());
+        var save = _solveModel.GetSaveJson();
+        foreach (var letter in _solveWord.GetCellsAnswer())
+            letter.SetIsLock(false);
+        first.SetUserChar(GreedModel.EMPTY_TEXT);
+        return save;
+    }
 }

@@ -3,32 +3,31 @@ using Scanwords.Model.Localization;
 using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
+using Scanwords.Testing;
 
 namespace Scanwords.Bench.Home;
 
 /// <summary>A data folder of an installation that has played a while: a Russian catalogue of many series.</summary>
 internal static class HomeCatalogue
 {
-    public static async Task<string> Create(int series)
+    /// <summary>The folder, filled by a run of its own that closes before this returns; disposing the folder removes it.</summary>
+    public static async Task<TemporaryFolder> Create(int series)
     {
-        var folder = Directory.CreateTempSubdirectory("scanwords-bench-home-").FullName;
-        Services.Clear();
-        Services.Register(new AppEnvironment(folder, false));
-        var store = new FilePreferenceStore(folder);
-        Services.Register<IPreferenceStore>(store);
+        var folder = new TemporaryFolder("scanwords-bench-home-");
+        await using var run = new GameRun();
+        run.Register(new AppEnvironment(folder.Path, false));
+        var store = run.Register<IPreferenceStore>(new FilePreferenceStore(folder.Path));
         store.SetString(LocalizationService.LanguageStoreKey, PhraseTables.Russian);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_INIT_RUSSIAN_LNG, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_WAS_FIRST_RUN, true);
         PlayerPrefsHelper.SetInt(OptionsNamesInt.LANGUAGE, (int)ScanwordStorage.LNG.Russian);
         PlayerPrefsHelper.Save();
-        var storage = new ScanwordStorage();
-        storage.Initialize(folder);
+        var storage = run.Register(new ScanwordStorage());
+        storage.Initialize(folder.Path);
         await storage.AddScanwords(Rows(1, series), ScanwordStorage.LNG.Russian);
         await storage.AddScanwords(Rows(series + 1, 2), ScanwordStorage.LNG.English);
-        storage.CloseConnection();
         // The player answered the notification question long ago: starts measure no question.
-        NotificationScheduleFile.PresetPermission(folder, NotificationPermission.Granted);
-        Services.Clear();
+        NotificationScheduleFile.PresetPermission(folder.Path, NotificationPermission.Granted);
         return folder;
     }
 

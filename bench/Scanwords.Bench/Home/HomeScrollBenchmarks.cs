@@ -6,6 +6,7 @@ using Scanwords.Engine.Backend;
 using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Engine.Backend.Headless;
 using Scanwords.Model;
+using Scanwords.Testing;
 using Scanwords.View.SceneSeriesList;
 
 namespace Scanwords.Bench.Home;
@@ -27,7 +28,8 @@ public class HomeScrollBenchmarks
     [Params(false, true)]
     public bool Window { get; set; }
 
-    private string _folder = "";
+    private TemporaryFolder? _folder;
+    private GameRun? _run;
 
     [GlobalSetup]
     public async Task Setup() => _folder = await HomeCatalogue.Create(2000);
@@ -35,15 +37,13 @@ public class HomeScrollBenchmarks
     /// <summary>The host lives on the thread that runs the frames, so it starts with the first one.</summary>
     private void EnsureStarted()
     {
-        Services.Clear();
         IBackend backend = Window ? new RaylibBackend() : new HeadlessBackend();
-        _host = new EngineHost(backend, new EngineOptions { DataFolder = _folder, TargetFrameRate = 10_000 });
-        var options = new BootOptions { DataFolder = _folder };
+        _host = new EngineHost(backend, new EngineOptions { DataFolder = _folder!.Path, TargetFrameRate = 10_000 });
         // Frames run by hand here: awaits of the scenes resume through the engine's context.
         SynchronizationContext.SetSynchronizationContext(_host.SyncContext);
-        GameRoot.RegisterServices(_host, options);
-        HomeComposition.RegisterScenes(_host.Scenes, minLoadSeconds: 0);
-        _host.Scenes.Load(GameRoot.FirstScene);
+        _run = new GameRun();
+        // The hand-made catalogue: scrolling the stored list needs no grids generated at start.
+        GameComposition.Compose(_run, _host, new BootOptions { DataFolder = _folder.Path, BuiltInCatalogue = true }, minLoadSeconds: 0);
         var until = DateTime.UtcNow.AddSeconds(60);
         while (_host.Scenes.Current is not SeriesListScene && DateTime.UtcNow < until)
         {
@@ -51,7 +51,7 @@ public class HomeScrollBenchmarks
         }
         if (_host.Scenes.Current is not SeriesListScene scene)
         {
-            var loading = _host.Scenes.Current as Scanwords.View.SceneLoading.PresenterSceneLoading;
+            var loading = _host.Scenes.Current as Scanwords.View.SceneLoading.LoadingScene;
             throw new InvalidOperationException("the home screen did not open: scene " + _host.Scenes.CurrentName + ", " + loading?.LoadManager?.State + " at " + loading?.LoadManager?.CurrentModule);
         }
         _list = scene.List;
@@ -90,6 +90,14 @@ public class HomeScrollBenchmarks
         }
     }
 
+    /// <summary>The run stops its embedded servers as the game's quit does, on the thread that ran the frames; then the catalogue goes.</summary>
     [GlobalCleanup]
-    public void Cleanup() => _host?.Dispose();
+    public void Cleanup()
+    {
+        if (_run is not null)
+        {
+            _host!.RunUntilDone(() => _run.DisposeAsync().AsTask());
+        }
+        _folder?.Dispose();
+    }
 }

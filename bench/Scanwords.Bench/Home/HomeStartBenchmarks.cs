@@ -1,9 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Scanwords.Boot;
-using Scanwords.Composition;
 using Scanwords.Engine;
-using Scanwords.Model;
-using Scanwords.Model.LoadManager;
 
 namespace Scanwords.Bench.Home;
 
@@ -18,33 +14,19 @@ namespace Scanwords.Bench.Home;
 [SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 8, invocationCount: 1)]
 public class HomeStartBenchmarks : HomeStartRun
 {
-    private EngineHost? _host;
-
     [Benchmark]
     public void ColdStartToFirstHomeFrame()
     {
-        Services.Clear();
-        Analitycs.Reset();
-        _host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = Folder });
-        var options = new BootOptions { DataFolder = Folder, Server = new Uri(Server!.Endpoints.Statistics) };
-        GameRoot.RegisterServices(_host, options);
-        HomeComposition.RegisterScenes(_host.Scenes, minLoadSeconds: 0);
-        _host.Scenes.Load(GameRoot.FirstScene);
+        var host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = Folder });
+        Compose(host);
         var until = DateTime.UtcNow.AddSeconds(30);
-        while (!(_host.Scenes.CurrentName == "SeriesList" && _host.Ui.FindByName("SeriesViewNew#1") is { IsShown: true }))
+        while (!(host.Scenes.CurrentName == "SeriesList" && host.Ui.FindByName("SeriesViewNew#1") is { IsShown: true }))
         {
             if (DateTime.UtcNow > until)
             {
                 throw new TimeoutException("the home screen did not open");
             }
-            _host.Step();
+            host.Step();
         }
-    }
-
-    [IterationCleanup]
-    public void StopRun()
-    {
-        _host?.Dispose();
-        ReleaseServices();
     }
 }

@@ -1,19 +1,24 @@
 using BenchmarkDotNet.Attributes;
+using Scanwords.Boot;
+using Scanwords.Composition;
+using Scanwords.Engine;
 using Scanwords.Model;
-using Scanwords.Model.LoadManager;
-using Scanwords.Model.StorageScanword;
 using Scanwords.Server;
+using Scanwords.Testing;
 
 namespace Scanwords.Bench.Home;
 
 /// <summary>
 /// What every start of the game measured against a catalogue of many series needs: the data folder
-/// with the catalogue stored, servers already running on loopback, and the run's services let go of
-/// after each start.
+/// with the catalogue stored, servers already running on loopback, and a run of the game built by
+/// its composition for each start and closed after it.
 /// </summary>
 public abstract class HomeStartRun
 {
-    protected string Folder { get; private set; } = "";
+    private TemporaryFolder? _folder;
+    private GameRun? _run;
+
+    protected string Folder => _folder!.Path;
 
     protected ScanwordServer? Server { get; private set; }
 
@@ -23,7 +28,7 @@ public abstract class HomeStartRun
     [GlobalSetup]
     public async Task Setup()
     {
-        Folder = await HomeCatalogue.Create(Series);
+        _folder = await HomeCatalogue.Create(Series);
         Server = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = Path.Combine(Folder, "standalone") });
     }
 
@@ -34,23 +39,21 @@ public abstract class HomeStartRun
         {
             await Server.StopAsync();
         }
+        _folder?.Dispose();
     }
 
-    /// <summary>Closes what a start opened: the database, the crash reporter, the cover queue, the registry.</summary>
-    protected static void ReleaseServices()
+    /// <summary>A start of the game on <paramref name="host"/>, against the running servers (as with --server).</summary>
+    protected void Compose(EngineHost host)
     {
-        if (Services.TryGet<ScanwordStorage>(out var storage))
-        {
-            storage.CloseConnection();
-        }
-        if (Services.TryGet<CrashReporter>(out var reporter))
-        {
-            reporter.Dispose();
-        }
-        if (Services.TryGet<CoversService>(out var covers))
-        {
-            covers.Dispose();
-        }
-        Services.Clear();
+        _run = new GameRun();
+        GameComposition.Compose(_run, host, new BootOptions { DataFolder = Folder, Server = new Uri(Server!.Endpoints.Statistics) }, minLoadSeconds: 0);
+    }
+
+    /// <summary>Closes what a start opened, as the game's quit does: the database, the cover queue, the crash reporter, the engine.</summary>
+    [IterationCleanup]
+    public virtual void StopRun()
+    {
+        _run?.Dispose();
+        _run = null;
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using System.Text;
 using Scanwords.Engine;
-using Scanwords.Model;
-using Scanwords.Model.Localization;
+using Scanwords.Model.Greed;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Presenter;
+using Scanwords.Testing;
 using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Bench.SceneGreed;
@@ -13,15 +13,13 @@ namespace Scanwords.Bench.SceneGreed;
 /// <summary>The game scene on the headless host over a stored scanword of the given size.</summary>
 public sealed class GreedBenchHost : IDisposable
 {
-    private readonly string _folder;
-    private readonly ScanwordStorage _storage;
+    private readonly TestRun _run;
 
     private EngineHost? _host;
 
-    private GreedBenchHost(string folder, ScanwordStorage storage)
+    private GreedBenchHost(TestRun run)
     {
-        _folder = folder;
-        _storage = storage;
+        _run = run;
     }
 
     /// <summary>Made on the thread that runs the first frame (the benchmark's own thread).</summary>
@@ -41,44 +39,66 @@ public sealed class GreedBenchHost : IDisposable
         return data.Append(']').ToString();
     }
 
-    public static async Task<GreedBenchHost> StartAsync(string data, int keyboardDifficulty)
+    /// <summary>A scanword of real shape (<see cref="Greed.ScanwordGenerator"/>) with every third question solved, as one played for a while.</summary>
+    public static (string Data, string Save) PlayedScanword(int width, int height)
     {
-        var folder = Directory.CreateTempSubdirectory("scanwords-bench-").FullName;
-        Services.Clear();
-        Services.Register<IPreferenceStore>(new InMemoryPreferenceStore());
-        Services.Register(new AppEnvironment(folder, IsDevelopmentBuild: true));
-        Services.Register(new LocalizationService(PhraseTables.Embedded, null, PhraseTables.Russian));
+        var data = Greed.ScanwordGenerator.Create(width, height);
+        var model = new GreedModel(new Greed.NullGreedListener(), data, SaveString.Empty);
+        var solved = Enumerable.Range(0, model.GetCountQuestions()).Where(id => id % 3 == 0);
+        return (data, $"[[{string.Join(",", solved)}],[]]");
+    }
+
+    /// <summary>Not async itself: the run it makes stays current for the benchmark that asked for it.</summary>
+    public static Task<GreedBenchHost> StartAsync(string data, int keyboardDifficulty, string save = SaveString.Empty)
+    {
+        var run = new TestRun(isDevelopmentBuild: true);
         DefaultSettings.Init();
         PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, keyboardDifficulty);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GAME_SOUND, false);
-        var storage = new ScanwordStorage();
-        storage.Initialize(folder);
-        Services.Register(storage);
-        await storage.AddScanwords([new ScanwordRow { id = 1, data = data, size = ScanwordRow.SIZE_SCNAWORD.BIG, series_id = 1, label = "x" }],
-            ScanwordStorage.LNG.Russian);
         SessionSettings.GetInstance().scanwordId = 1;
         SessionSettings.GetInstance().lastSelectedQuestion = (-1, -1);
-        return new GreedBenchHost(folder, storage);
+        return Stored(run, data, save);
     }
 
-    private static EngineHost Open()
+    private static async Task<GreedBenchHost> Stored(TestRun run, string data, string save)
     {
-        var host = EngineHost.CreateHeadless();
+        var storage = run.Register(new ScanwordStorage());
+        storage.Initialize(run.DataFolder);
+        await storage.AddScanwords([new ScanwordRow { id = 1, data = data, size = ScanwordRow.SIZE_SCNAWORD.BIG, series_id = 1, label = "x" }],
+            ScanwordStorage.LNG.Russian);
+        if (save != SaveString.Empty)
+        {
+            storage.SaveScanword(1, ScanwordStorage.LNG.Russian, save, 33, 0, 0);
+        }
+        return new GreedBenchHost(run);
+    }
+
+    private EngineHost Open()
+    {
+        var host = _run.Own(EngineHost.CreateHeadless());
         host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         host.Scenes.Load(PresenterSceneGreed.SceneName);
         host.Step(4);
         return host;
     }
 
+    /// <summary>
+    /// Replaces the stored grid by a tiny one once the game has read it: the game's later writes
+    /// of the save string then no longer rewrite a database row of the grid's size, which shows
+    /// what a key costs on the game thread apart from that write.
+    /// </summary>
+    public void ShrinkStoredData()
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(_run.DataFolder, ScanwordStorage.FileName)}");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "UPDATE scanwords SET data = '[[1,0,1,1]]' WHERE scanword_id = 1";
+        command.ExecuteNonQuery();
+    }
+
     public Vector2 CellPoint(int x, int y) => Screen.CellScreenPoint(x, y) ?? new Vector2(270, 400);
 
-    public void Dispose()
-    {
-        _host?.Dispose();
-        _storage.CloseConnection();
-        Services.Clear();
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _run.Dispose();
 }

@@ -20,9 +20,11 @@ public class GreedFrameBench
 
     private bool _isPressed;
 
+    /// <summary>Not async: the run the game scene needs stays current for the benchmark.</summary>
     [GlobalSetup]
-    public async Task Setup() =>
-        _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3);
+    public Task Setup() => Keep(GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3));
+
+    private async Task Keep(Task<GreedBenchHost> starting) => _game = await starting;
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();

@@ -1,44 +1,104 @@
 using BenchmarkDotNet.Attributes;
 using Scanwords.Engine.Input;
+using Scanwords.Model.Greed;
 
 namespace Scanwords.Bench.SceneGreed;
 
-/// <summary>From a key press to the redrawn frame: a letter typed into the selected word, then taken back.</summary>
+/// <summary>
+/// From a key press to the redrawn frame on the game screen, headless, on scanwords of real shape
+/// (a third of the words solved): a key that solves a word (the word locked, the save string
+/// written to the database, the next question selected), and a letter typed and taken back; and,
+/// to tell the parts apart, the database write of that save string alone.
+/// Target: a solving key on 255 x 255 within twice one on 15 x 20.
+/// </summary>
 [MemoryDiagnoser]
 public class GreedKeyPressBench
 {
     private GreedBenchHost _game = null!;
+    private SolvingWord? _solving;
+    private DataCellQuestion? _open;
+    private string _save = "";
 
-    private bool _isSelected;
+    [Params("15x20", "255x255")]
+    public string Size { get; set; } = "15x20";
 
+    /// <summary>Not async: the run the game scene needs stays current for the benchmark.</summary>
     [GlobalSetup]
-    public async Task Setup() => _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(30, 40), keyboardDifficulty: 3);
+    public Task Setup()
+    {
+        var size = Size.Split('x').Select(int.Parse).ToArray();
+        var (data, save) = GreedBenchHost.PlayedScanword(size[0], size[1]);
+        _save = save;
+        return Keep(GreedBenchHost.StartAsync(data, keyboardDifficulty: 3, save));
+    }
+
+    private async Task Keep(Task<GreedBenchHost> starting) => _game = await starting;
 
     [GlobalCleanup]
     public void Cleanup() => _game.Dispose();
 
+    /// <summary>The key that solves a word and its frame; the word is then freed for the next run.</summary>
+    [Benchmark]
+    public void SolvingKey()
+    {
+        // Set up on the benchmark's thread, where the scene then runs.
+        if (_solving is null)
+        {
+            _solving = SolvingWord.Prepare(_game.Screen.Presenter!);
+            AtZoomOfPlay();
+        }
+        _game.Host.Inject(InputEvent.Char(_solving.Key));
+        _game.Host.Step();
+        _solving.Free();
+    }
+
+    /// <summary>
+    /// The same key after the stored grid was shrunk (<see cref="GreedBenchHost.ShrinkStoredData"/>):
+    /// the key's cost on the game thread without the database rewriting a row of the grid's size.
+    /// </summary>
+    [Benchmark]
+    public void SolvingKeyWithoutRowRewrite()
+    {
+        if (_solving is null)
+        {
+            _solving = SolvingWord.Prepare(_game.Screen.Presenter!);
+            AtZoomOfPlay();
+            _game.ShrinkStoredData();
+        }
+        _game.Host.Inject(InputEvent.Char(_solving.Key));
+        _game.Host.Step();
+        _solving.Free();
+    }
+
+    /// <summary>A wrong letter into an empty word and its frame, then Backspace and its frame.</summary>
     [Benchmark]
     public void TypeAndDelete()
     {
-        if (!_isSelected)
+        var model = _game.Screen.Presenter!.Model!;
+        if (_open is null)
         {
-            Select();
+            _open = model.GetQuestionsList().First(q => q.CountUnlockLetters() > 2 && q.GetCellsAnswer().All(l => l.IsLock() || l.IsEmpty()));
+            model.SelectQuestion(_open);
+            AtZoomOfPlay();
         }
-        // "б" is never right here, so the word stays open however often it runs
-        _game.Host.Inject(InputEvent.Char('б'));
+        var right = model.GetLastActiveLetter()!.GetRightChar();
+        _game.Host.Inject(InputEvent.Char(right == "б" ? 'в' : 'б'));
         _game.Host.Step();
         _game.Host.Inject(InputEvent.Press(Key.Backspace));
         _game.Host.Step();
     }
 
-    // A word is selected once, on the benchmark's thread, where the scene then runs.
-    private void Select()
+    // Typing happens zoomed in on the word (half-height 6 cells), not over the whole largest grid at once.
+    private void AtZoomOfPlay()
     {
-        _isSelected = true;
-        var at = _game.CellPoint(1, 20);
-        _game.Host.Inject(InputEvent.Down(at));
-        _game.Host.Step();
-        _game.Host.Inject(InputEvent.Up(at));
+        _game.Screen.View.Camera.OrthographicSize = 6f;
+        var active = _game.Screen.Presenter!.Model!.GetLastActiveLetter()!;
+        _game.Screen.View.MoveGreed(_game.Screen.View.GetViewCell(active.GetX(), active.GetY())!);
         _game.Host.StepSeconds(1.2);
     }
+
+    /// <summary>The database write a solving key makes (the save string into the scanword's row), alone.</summary>
+    [Benchmark]
+    public void SaveWrite() =>
+        Model.StorageScanword.ScanwordStorage.GetInstance().SaveScanword(1, Model.StorageScanword.ScanwordStorage.LNG.Russian, _save, 33, 1, 0);
 }

@@ -9,9 +9,9 @@ using Scanwords.Model.Settings;
 using Scanwords.Model.Shop;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
+using Scanwords.Testing;
 using Scanwords.View.Ads;
 using Scanwords.View.SceneShop;
-using Remote = Scanwords.Model.RemoteConfig.RemoteConfig;
 
 namespace Scanwords.Bench.SceneShop;
 
@@ -23,8 +23,8 @@ namespace Scanwords.Bench.SceneShop;
 [MemoryDiagnoser]
 public class ShopFrameBenchmarks
 {
+    private TestRun _run = null!;
     private EngineHost _host = null!;
-    private string _folder = "";
 
     [Params("shop", "video")]
     public string Screen { get; set; } = "shop";
@@ -32,21 +32,18 @@ public class ShopFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Directory.CreateTempSubdirectory("scanwords-bench-shop-").FullName;
-        Services.Clear();
-        Services.Register(new AppEnvironment(_folder, IsDevelopmentBuild: false));
-        Services.Register<IPreferenceStore>(new InMemoryPreferenceStore());
-        Services.Register(new LocalizationService(PhraseTables.Embedded, null, PhraseTables.Russian));
+        _run = new TestRun();
+        var folder = _run.DataFolder;
         PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS, 1);
         PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER, 12);
         PlayerPrefsHelper.SetLong(OptionsNamesLong.AD_REWARD_LAST_UPDATE_LOCAL, TimeUtils.LocalUnixtime());
-        PriceCache.Write(Path.Combine(_folder, Purchaser.CASHE_FILE), DefaultItems());
+        PriceCache.Write(Path.Combine(folder, Purchaser.CASHE_FILE), DefaultItems());
 
-        _host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = _folder });
+        _host = _run.Own(EngineHost.CreateHeadless(new EngineOptions { DataFolder = folder }));
         ShopIcons.Register();
         var network = _host.Keep(new HouseAdNetwork(_host) { ReportFromWorker = false, VideoSeconds = 1_000_000 });
-        Services.Register<IAdSdk>(network);
-        Services.Register<IPurchaseService>(new LocalStore(_folder, new NoConfirmation()));
+        _run.Register<IAdSdk>(network);
+        _run.Register<IPurchaseService>(new LocalStore(folder, new NoConfirmation()));
         _host.Keep(new AdFrameStep());
         _host.Scenes.Register(PresenterSceneShop.SceneName, () => new ShopScene());
         _host.Start(async () =>
@@ -66,13 +63,7 @@ public class ShopFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        _host.Dispose();
-        Services.Clear();
-        Remote.Activate(new Dictionary<string, string>());
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Cleanup() => _run.Dispose();
 
     [Benchmark]
     public void Frame() => _host.Step();

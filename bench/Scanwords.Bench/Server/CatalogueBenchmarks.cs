@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Scanwords.Server;
+using Scanwords.Testing;
 
 namespace Scanwords.Bench.Server;
 
@@ -12,14 +13,14 @@ public class CatalogueBenchmarks
 {
     private ScanwordServer _server = null!;
     private HttpClient _http = null!;
-    private string _dataFolder = null!;
+    private TemporaryFolder _dataFolder = null!;
     private int _nextSeries;
 
     [GlobalSetup]
     public async Task StartAsync()
     {
-        _dataFolder = Path.Combine(Path.GetTempPath(), "scanwords-bench", Guid.NewGuid().ToString("N"));
-        _server = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = _dataFolder });
+        _dataFolder = new TemporaryFolder("scanwords-bench-server-");
+        _server = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = _dataFolder.Path });
         _http = new HttpClient();
     }
 
@@ -28,7 +29,7 @@ public class CatalogueBenchmarks
     {
         _http.Dispose();
         await _server.StopAsync();
-        Directory.Delete(_dataFolder, recursive: true);
+        _dataFolder.Dispose();
     }
 
     /// <summary>The series list's request for the next series, each time a series not asked for before.</summary>

@@ -2,6 +2,7 @@ using System.Net;
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Scanwords.Server;
+using Scanwords.Testing;
 
 namespace Scanwords.Bench.Server;
 
@@ -16,13 +17,13 @@ public class ServerLoadBenchmarks
 
     private ScanwordServer _server = null!;
     private HttpClient _http = null!;
-    private string _dataFolder = null!;
+    private TemporaryFolder _dataFolder = null!;
 
     [GlobalSetup]
     public async Task StartAsync()
     {
-        _dataFolder = Path.Combine(Path.GetTempPath(), "scanwords-bench", Guid.NewGuid().ToString("N"));
-        _server = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = _dataFolder });
+        _dataFolder = new TemporaryFolder("scanwords-bench-server-");
+        _server = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = _dataFolder.Path });
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients, PooledConnectionLifetime = TimeSpan.FromMinutes(5) })
         {
             Timeout = TimeSpan.FromSeconds(30),
@@ -34,7 +35,7 @@ public class ServerLoadBenchmarks
     {
         _http.Dispose();
         await _server.StopAsync();
-        Directory.Delete(_dataFolder, recursive: true);
+        _dataFolder.Dispose();
     }
 
     [Benchmark]

@@ -1,11 +1,13 @@
 using BenchmarkDotNet.Attributes;
+using Scanwords.Bench.Home;
+using Scanwords.Boot;
 using Scanwords.Composition;
 using Scanwords.Engine;
 using Scanwords.Model;
-using Scanwords.Model.Localization;
 using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
-using Scanwords.Model.StorageScanword;
+using Scanwords.Testing;
+using Scanwords.View.SceneSeriesList;
 
 namespace Scanwords.Bench.Ui;
 
@@ -17,27 +19,32 @@ namespace Scanwords.Bench.Ui;
 [MemoryDiagnoser]
 public class NavigationFrameBenchmarks
 {
-    private EngineHost _host = null!;
-    private string _folder = "";
+    private TemporaryFolder? _folder;
+    private GameRun? _run;
+    private EngineHost? _host;
 
     [Params("Profile", "Settings")]
     public string Scene { get; set; } = "Profile";
 
     [GlobalSetup]
-    public void Setup()
+    public async Task Setup() => _folder = await HomeCatalogue.Create(20);
+
+    /// <summary>The run starts on the thread that runs the frames, so it is current there.</summary>
+    private void EnsureStarted()
     {
-        _folder = Directory.CreateTempSubdirectory("scanwords-bench-navigation-").FullName;
-        Services.Clear();
-        Services.Register(new AppEnvironment(_folder, false));
-        Services.Register<IPreferenceStore>(new InMemoryPreferenceStore());
-        Services.Register(new LocalizationService(PhraseTables.Embedded, null, PhraseTables.Russian));
-        var storage = new ScanwordStorage();
-        storage.Initialize(_folder);
-        Services.Register(storage);
-        _host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = _folder });
-        Services.Register(_host);
-        NavigationComposition.RegisterServices(_host);
-        NavigationComposition.RegisterScenes(_host.Scenes);
+        _host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = _folder!.Path });
+        _run = new GameRun();
+        GameComposition.Compose(_run, _host, new BootOptions { DataFolder = _folder.Path, BuiltInCatalogue = true }, minLoadSeconds: 0);
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (_host.Scenes.Current is not SeriesListScene && DateTime.UtcNow < until)
+        {
+            _host.Step();
+            Thread.Sleep(1);
+        }
+        if (_host.Scenes.Current is not SeriesListScene)
+        {
+            throw new InvalidOperationException("the home screen did not open: scene " + _host.Scenes.CurrentName);
+        }
         PlayerPrefsHelper.SetBool(OptionsNamesBool.PUSH_DAILY_BONUS, true);
         ScanwordNotificationsCreator.RenewAllNotifications();
         _host.Scenes.Load(Scene);
@@ -45,14 +52,22 @@ public class NavigationFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup()
+    public async Task Cleanup()
     {
-        _host.Dispose();
-        ScanwordStorage.GetInstance().CloseConnection();
-        Services.Clear();
-        Directory.Delete(_folder, recursive: true);
+        if (_run is not null)
+        {
+            await _run.DisposeAsync();
+        }
+        _folder?.Dispose();
     }
 
     [Benchmark]
-    public void IdleFrame() => _host.Step();
+    public void IdleFrame()
+    {
+        if (_host is null)
+        {
+            EnsureStarted();
+        }
+        _host!.Step();
+    }
 }

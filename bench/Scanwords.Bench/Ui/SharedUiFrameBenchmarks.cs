@@ -1,9 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Scanwords.Engine;
 using Scanwords.Engine.Scenes;
-using Scanwords.Model;
 using Scanwords.Model.Localization;
-using Scanwords.Model.Settings;
+using Scanwords.Testing;
 using Scanwords.View.Localization;
 using Scanwords.View.SceneLoader;
 using Scanwords.View.Ui.Overlays;
@@ -20,6 +19,7 @@ namespace Scanwords.Bench.Ui;
 [MemoryDiagnoser]
 public class SharedUiFrameBenchmarks
 {
+    private TestRun _run = null!;
     private EngineHost _host = null!;
 
     /// <summary>"empty" is the engine's own idle frame, the baseline for "shared".</summary>
@@ -29,17 +29,15 @@ public class SharedUiFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Services.Clear();
-        Services.Register<IPreferenceStore>(new InMemoryPreferenceStore());
-        Services.Register(new LocalizationService(PhraseTables.Embedded, null, PhraseTables.Russian));
-        _host = EngineHost.CreateHeadless();
+        _run = new TestRun();
+        _host = _run.Own(EngineHost.CreateHeadless());
         _host.Scenes.Register("Shared", () => Content == "empty" ? new EmptyScene() : new SharedScene());
         _host.Scenes.Load("Shared");
         _host.Step(10);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() => _run.Dispose();
 
     [Benchmark]
     public void IdleFrame() => _host.Step();

@@ -13,8 +13,9 @@ namespace Scanwords.Bench.Window;
 /// <summary>
 /// The game screen in the real window (Mesa's software GL under Xvfb), unthrottled, over the
 /// stored scanwords of <see cref="GreedBenchHost"/>: a big one (30 x 40) and the largest grid
-/// (255 x 255). One invocation is one frame (a key press and its redrawn frame for
-/// <see cref="KeyPressToFrame"/>); the frame columns give the worst frame after warm-up.
+/// (255 x 255). One invocation is one frame (a key press that solves a word and its redrawn
+/// frame for <see cref="KeyPressToFrame"/>, typed into a scanword of real shape with a third of
+/// its words solved); the frame columns give the worst frame after warm-up.
 /// Targets: no frame over 16 ms after warm-up for the big scanword, 0 bytes a frame idle or panning.
 /// </summary>
 [NeedsDisplay]
@@ -33,14 +34,26 @@ public class GreedWindowBenchmarks
     private float _direction = 1f;
     private bool _isPressed;
     private bool _isSelected;
+    private SolvingWord? _solving;
 
     [Params(30, 255)]
     public int GridSize { get; set; }
 
-    [GlobalSetup]
-    public async Task Setup()
+    [GlobalSetup(Targets = [nameof(IdleFrame), nameof(PanFrame), nameof(IdleFrameWithKeyboard)])]
+    public Task Setup() => Keep(GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3));
+
+    // Solving keys need words of real length and crossings, and a scanword played for a while.
+    [GlobalSetup(Target = nameof(KeyPressToFrame))]
+    public Task SetupPlayed()
     {
-        _game = await GreedBenchHost.StartAsync(GreedBenchHost.Rows(GridSize, GridSize == 30 ? 40 : GridSize), keyboardDifficulty: 3);
+        var (data, save) = GreedBenchHost.PlayedScanword(GridSize, GridSize == 30 ? 40 : GridSize);
+        return Keep(GreedBenchHost.StartAsync(data, keyboardDifficulty: 3, save));
+    }
+
+    // The setups are not async themselves, so the run the game scene needs stays current for the benchmark.
+    private async Task Keep(Task<GreedBenchHost> starting)
+    {
+        _game = await starting;
         var parameters = $"GridSize={GridSize}";
         _idle = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(IdleFrame), parameters));
         _pan = new FrameRecorder(FrameLog.Key(nameof(GreedWindowBenchmarks), nameof(PanFrame), parameters));
@@ -105,23 +118,24 @@ public class GreedWindowBenchmarks
         _idleWithKeyboard.Stop();
     }
 
-    /// <summary>A letter typed into the selected word and its frame, then Backspace and its frame ("б" is never right, so the word stays open).</summary>
-    [Benchmark(OperationsPerInvoke = 2)]
+    /// <summary>
+    /// A key that solves a word and its frame: the word locks, the save string goes to the
+    /// database, the next question is selected. The word is then freed for the next key, outside
+    /// the timed frame (its repaint is drawn by the next one).
+    /// </summary>
+    [Benchmark]
     public void KeyPressToFrame()
     {
         EnsureOpen();
-        if (!_isSelected)
+        if (_solving is null)
         {
-            Select();
+            PrepareSolvingWord();
         }
         _keys.Start();
-        _host!.Inject(InputEvent.Char('б'));
+        _host!.Inject(InputEvent.Char(_solving!.Key));
         _host.RunFrame();
         _keys.Stop();
-        _keys.Start();
-        _host.Inject(InputEvent.Press(Key.Backspace));
-        _host.RunFrame();
-        _keys.Stop();
+        _solving.Free();
     }
 
     // The window belongs to the thread that draws into it: the benchmark's, which the set-up's awaits may have left.
@@ -164,6 +178,18 @@ public class GreedWindowBenchmarks
         RunFor(1.2);
         _screen.View.Camera.OrthographicSize = 6f;
         RunFor(0.3);
+    }
+
+    // The keyboard up and the word in view at the zoom of play, as when typing.
+    private void PrepareSolvingWord()
+    {
+        var presenter = _screen.Presenter!;
+        _solving = SolvingWord.Prepare(presenter);
+        presenter.OnTapShowKeyboard();
+        _screen.View.Camera.OrthographicSize = 6f;
+        var active = presenter.Model!.GetLastActiveLetter()!;
+        _screen.View.MoveGreed(_screen.View.GetViewCell(active.GetX(), active.GetY())!);
+        RunFor(1.5);
     }
 
     // The window's clock is the wall clock: let the camera's glide and the keyboard's slide finish.

@@ -1,12 +1,8 @@
 using System.Diagnostics;
 using BenchmarkDotNet.Attributes;
 using Scanwords.Bench.Home;
-using Scanwords.Boot;
-using Scanwords.Composition;
 using Scanwords.Engine;
 using Scanwords.Engine.Backend.Desktop;
-using Scanwords.Model;
-using Scanwords.Model.LoadManager;
 
 namespace Scanwords.Bench.Window;
 
@@ -20,38 +16,33 @@ namespace Scanwords.Bench.Window;
 [MinColumn, MaxColumn]
 public class HomeWindowStartBenchmarks : HomeStartRun
 {
-    private EngineHost? _host;
+    private EngineHost? _window;
 
     [Benchmark]
     public void ColdStartToFirstHomeFrame()
     {
-        Services.Clear();
-        Analitycs.Reset();
-        _host = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = Folder, TargetFrameRate = 10_000 });
-        GameRoot.RegisterServices(_host, new BootOptions { DataFolder = Folder, Server = new Uri(Server!.Endpoints.Statistics) });
-        HomeComposition.RegisterScenes(_host.Scenes, minLoadSeconds: 0);
-        _host.Scenes.Load(GameRoot.FirstScene);
+        var host = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = Folder, TargetFrameRate = 10_000 });
+        Compose(host);
         var clock = Stopwatch.StartNew();
-        while (!(_host.Scenes.CurrentName == "SeriesList" && _host.Ui.FindByName("SeriesViewNew#1") is { IsShown: true }))
+        while (!(host.Scenes.CurrentName == "SeriesList" && host.Ui.FindByName("SeriesViewNew#1") is { IsShown: true }))
         {
             if (clock.Elapsed.TotalSeconds > 30)
             {
-                throw new TimeoutException("the home screen did not open: scene " + _host.Scenes.CurrentName);
+                throw new TimeoutException("the home screen did not open: scene " + host.Scenes.CurrentName);
             }
-            _host.RunFrame();
+            host.RunFrame();
         }
     }
 
     /// <summary>Only opening the window and the engine on it: the part of the start no game code can speed up.</summary>
     [Benchmark]
-    public void OpenWindow() => _host = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = Folder, TargetFrameRate = 10_000 });
+    public void OpenWindow() => _window = new EngineHost(new RaylibBackend(), new EngineOptions { DataFolder = Folder, TargetFrameRate = 10_000 });
 
-    /// <summary>The window closes after each start; the services go the way the headless start's do.</summary>
-    [IterationCleanup]
-    public void StopRun()
+    /// <summary>The window closes after each start: with the run for a whole start, by itself after opening it only.</summary>
+    public override void StopRun()
     {
-        _host?.Dispose();
-        _host = null;
-        ReleaseServices();
+        base.StopRun();
+        _window?.Dispose();
+        _window = null;
     }
 }

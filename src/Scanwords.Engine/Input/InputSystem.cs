@@ -122,6 +122,7 @@ public sealed class InputSystem
         p.WentDown = true;
         p.IsDrag = false;
         p.IsPinching = (Modifiers & KeyModifiers.Control) != 0;
+        p.StartedPinching = p.IsPinching;
         _lastMove = at;
         _lastMoveTime = now;
         _velocity = Vector2.Zero;

@@ -36,4 +36,7 @@ public sealed class Pointer
 
     /// <summary>Ctrl is held while dragging: the drag is a pinch, not a pan.</summary>
     public bool IsPinching { get; internal set; }
+
+    /// <summary>The current (or last) press began with Ctrl held: a pinch, even when it went up in the frame it went down.</summary>
+    public bool StartedPinching { get; internal set; }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Runtime.CompilerServices;
 using Scanwords.Engine;
 using Scanwords.Engine.Graphics;
@@ -5,8 +6,9 @@ using Scanwords.Engine.Graphics;
 namespace Scanwords.AssetManagment;
 
 /// <summary>
-/// Templates and pictures by path. A template is registered once with the code that builds a
-/// fresh copy of it; pictures are made once per engine from PNG bytes.
+/// Pictures by path: the icons drawn in code, made once per engine from their PNG bytes. A
+/// picture's drawing is the same in every run, so the paths are the process's; the textures are
+/// each engine's. Templates of screen elements are the engine's (<see cref="EngineHost.Templates"/>).
 /// </summary>
 public static class AssetProvider
 {
@@ -15,8 +17,7 @@ public static class AssetProvider
     public const string IconRequestRate = "Ui/Icons/RequestRate";
     public const string IconBonusCoin = "Ui/Icons/BonusCoin";
 
-    private static readonly Dictionary<string, Func<object>> _templates = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Func<byte[]>> _pictures = new(StringComparer.Ordinal)
+    private static readonly ConcurrentDictionary<string, Func<byte[]>> _pictures = new(StringComparer.Ordinal)
     {
         [IconShop] = GeneratedIcons.Shop,
         [IconWarning] = GeneratedIcons.Warning,
@@ -24,22 +25,6 @@ public static class AssetProvider
         [IconBonusCoin] = GeneratedIcons.BonusCoin,
     };
     private static readonly ConditionalWeakTable<EngineHost, Dictionary<string, Texture>> _loaded = [];
-
-    /// <summary>Registers (or replaces) the template at <paramref name="path"/>.</summary>
-    public static void RegisterTemplate<T>(string path, Func<T> build) where T : class => _templates[path] = build;
-
-    public static bool HasTemplate(string path) => _templates.ContainsKey(path);
-
-    /// <summary>A new copy of the template at <paramref name="path"/>.</summary>
-    public static T Instantiate<T>(string path) where T : class
-    {
-        if (!_templates.TryGetValue(path, out var build))
-        {
-            throw new InvalidOperationException($"no template is registered at \"{path}\"");
-        }
-        return build() as T
-            ?? throw new InvalidOperationException($"the template at \"{path}\" is not a {typeof(T).Name}");
-    }
 
     /// <summary>Registers a picture made from PNG or JPEG bytes on first use.</summary>
     public static void RegisterPicture(string path, Func<byte[]> encoded) => _pictures[path] = encoded;

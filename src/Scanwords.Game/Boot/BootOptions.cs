@@ -39,10 +39,53 @@ public sealed record BootOptions
     /// <summary>The link that opened the game (a campaign link with utm parameters).</summary>
     public string? Link { get; init; }
 
+    /// <summary>Print <see cref="Help"/> and do nothing else.</summary>
+    public bool ShowHelp { get; init; }
+
     public const string Usage =
         "usage: scanwords [--data DIR] [--server URL] [--builtin-catalogue] [--headless] [--script FILE]\n" +
         "                 [--screenshot PATH --frames N] [--debug-greed TEMPLATE LOG] [--verbose]\n" +
-        "                 [--ads fill|no-fill|fail-show|KIND=FILL,...] [--store ok|unavailable|decline] [--link URL]";
+        "                 [--ads fill|no-fill|fail-show|KIND=FILL,...] [--store ok|unavailable|decline] [--link URL]\n" +
+        "                 [--help]";
+
+    /// <summary>What <c>--help</c> prints: the usage, the options and the steps of a script.</summary>
+    public const string Help = Usage + """
+
+
+        Options:
+          --data DIR             where progress is kept (default ~/.local/share/scanwords)
+          --server URL           a standalone scanword server instead of the embedded one
+          --builtin-catalogue    the small hand-made catalogue instead of generated grids
+          --headless             run without a window (with --script or --screenshot)
+          --script FILE          play the steps of FILE, exit 0 when all pass, 2 at the first that fails
+          --screenshot PATH      draw N frames (--frames, default 1), save them as PNG and exit
+          --debug-greed T LOG    show grid template T and replay the filler's LOG on it
+          --verbose              print the start-up lines (they always go to scanwords.log)
+          --ads FILL             house ads: fill, no-fill, fail-show, or per kind
+                                 (rewarded=no-fill,interstitial=fail-show)
+          --store FAULT          local store: ok, unavailable (does not start), decline (every payment)
+          --link URL             the campaign link that opened the game
+          --help                 this text
+
+        Script steps, one a line ("#" starts a comment; points in design units, as in dump):
+          tap-text TEXT          tap the element showing TEXT (waits up to 5 s for it)
+          tap-name NAME          tap the element named NAME (waits up to 5 s for it)
+          tap-if NAME            tap the element named NAME if it is shown now, else go on
+          tap-cell X Y           tap grid cell X Y (x from the left, y from the bottom)
+          drag X1 Y1 X2 Y2 [ctrl|shift]
+                                 press at X1 Y1, move to X2 Y2 over 10 frames, release (ctrl: zoom)
+          wheel N [X Y]          turn the wheel N steps (positive zooms in) at X Y or the centre
+          type TEXT              type TEXT on the physical keyboard
+          key [MOD+]NAME         press a key: backspace, delete, enter, tab, left, right, up,
+                                 down, escape, f12, ... with shift+, ctrl+ or alt+ before it
+          wait SECONDS           let game time pass
+          frames N               let N frames pass
+          screenshot PATH        save the window as PNG
+          expect-text TEXT       fail unless an element shows TEXT within 5 s
+          expect-scene NAME      fail unless scene NAME is open within 5 s
+          dump PATH              write every shown element: name, text, rectangle, enabled
+        A tap fails when what it names is covered by a box, or a cell lies outside the window.
+        """;
 
     /// <summary>Reads the arguments; a wrong one throws <see cref="BootOptionsException"/> naming it.</summary>
     public static BootOptions Parse(IReadOnlyList<string> args)
@@ -54,6 +97,9 @@ public sealed record BootOptions
             var arg = args[i];
             switch (arg)
             {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
                 case "--data":
                     options = options with { DataFolder = Value(args, ref i) };
                     break;

@@ -49,6 +49,7 @@ public sealed class ServerConnection : LoadModule
                     ? null
                     : await GeneratedCatalogue.OpenAsync(Path.Combine(folder, "catalogue"), options.DefaultSeriesCount, Console.Error);
                 embedded = await ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = folder, Source = generated });
+                // The run owns it: the quit stops it and frees its ports.
                 Services.Register(embedded);
             }
             endpoints = embedded.Endpoints;
@@ -76,8 +77,10 @@ public sealed class ServerConnection : LoadModule
             return;
         }
         Services.Register(settings);
-        // Puzzle statistics go to the statistics server of the same set.
+        // Puzzle statistics go to the statistics server of the same set. Their requests in flight
+        // join the run after the embedded server, so the quit flushes them before the server stops.
         Services.Register(new StatisticSettings(endpoints.Statistics, DeviceId.Get(_dataFolder), CurrentBundleVersion.bundleVersionCode, settings.IsStoreInstall));
+        Services.GetOrCreate(() => new StatisticsInFlight());
         // Bug reports go to the bug-report server of the same set.
         Services.Register(new BugReportSettings
         {

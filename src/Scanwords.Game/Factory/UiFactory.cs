@@ -1,29 +1,22 @@
 using Scanwords.AssetManagment;
 using Scanwords.Engine;
 using Scanwords.Engine.Ui;
-using Scanwords.Presenter;
 
 namespace Scanwords.Factory;
 
-/// <summary>The few screen elements built from templates at run time, placed where they belong.</summary>
+/// <summary>
+/// The few screen elements built from templates at run time, placed where they belong. Templates
+/// are the engine's (<see cref="EngineHost.Templates"/>), registered by the composition.
+/// </summary>
 public static class UiFactory
 {
-    public const string ChooseKeyboardPath = "Ui/ChooseKeyboard";
     public const string ChooseLangPath = "Ui/ChooseLang";
     public const string BugReportOverlayPath = "Ui/BugReportOverlay";
     public const string BonusCoinPath = "Ui/BonusCoin";
 
-    public static IChooseKeyboardView CreateChooseKeyboard(StateMachine machine, Action onTapSaveButton)
-    {
-        var chooser = AssetProvider.Instantiate<IChooseKeyboardView>(ChooseKeyboardPath);
-        SceneRoot().Add(chooser.View);
-        chooser.Construct(machine, onTapSaveButton);
-        return chooser;
-    }
-
     public static IChooseLangView CreateChooseLang(Action onSelectedLang)
     {
-        var chooser = AssetProvider.Instantiate<IChooseLangView>(ChooseLangPath);
+        var chooser = Templates.Instantiate<IChooseLangView>(ChooseLangPath);
         SceneRoot().Add(chooser.View);
         chooser.Construct(onSelectedLang);
         chooser.Init();
@@ -32,17 +25,21 @@ public static class UiFactory
 
     /// <summary>The bug report form under <paramref name="parent"/>; it starts itself.</summary>
     public static Node CreateBugReportOverlay(Node parent) =>
-        parent.Add(AssetProvider.Instantiate<Node>(BugReportOverlayPath));
+        parent.Add(Templates.Instantiate<Node>(BugReportOverlayPath));
 
     /// <summary>A flying coin picture under <paramref name="parent"/>.</summary>
     public static Node CreateBonusCoin(Node parent)
     {
-        if (!AssetProvider.HasTemplate(BonusCoinPath))
+        // The coin is drawn in code, so the factory registers its own template on first use.
+        if (!Templates.Has(BonusCoinPath))
         {
-            AssetProvider.RegisterTemplate(BonusCoinPath, BonusCoin);
+            Templates.Register(BonusCoinPath, BonusCoin);
         }
-        return parent.Add(AssetProvider.Instantiate<Node>(BonusCoinPath));
+        return parent.Add(Templates.Instantiate<Node>(BonusCoinPath));
     }
+
+    private static ObjectTemplates Templates =>
+        (EngineHost.Current ?? throw new InvalidOperationException("no engine is running here")).Templates;
 
     private static Image BonusCoin()
     {

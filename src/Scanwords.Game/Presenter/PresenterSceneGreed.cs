@@ -100,9 +100,13 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
             _screen.Tutorial.Show(TutorialType.Zoom);
         }
 
+        // Read before the opening selection announces its own question into the session.
+        var shopQuestion = session.lastSelectedQuestion;
+        // Selected before the fit: the grid opens fitted, not glided to the cursor.
+        SelectOpeningQuestion();
         UpdateMoveLimitBounce(isIgnoreKeyboard: true);
         _screen.ViewGreed.FitGreed();
-        _ = RestoreSelectionNextFrame(session);
+        _ = RestoreSelectionNextFrame(session, shopQuestion);
     }
 
     /// <summary>The screen closes: the time is written and the services are let go.</summary>
@@ -116,6 +120,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         _greedModel?.Clear();
         BackStack.GetInstance().ClearListener(_onGoBack);
         WriteSolvingTime();
+        RememberLastQuestion();
     }
 
     /// <summary>The app went to the background (true) or came back (false).</summary>
@@ -124,6 +129,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         if (isPaused && _isOpen)
         {
             WriteSolvingTime();
+            RememberLastQuestion();
         }
     }
 
@@ -231,12 +237,40 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         _screen.PlaySound(GreedSound.Other, 1f);
     }
 
+    /// <summary>An arrow key of the physical keyboard: the cursor moves on the grid (y up).</summary>
+    public void OnArrowKey(short stepX, short stepY) => _greedModel?.MoveCursor(stepX, stepY);
+
+    /// <summary>The Delete key of the physical keyboard: the letter under the cursor is cleared and the cursor stays.</summary>
+    public void OnClearLetterKey()
+    {
+        var active = _greedModel?.GetLastActiveLetter();
+        if (_greedModel is null || active is null || active.IsLock() || active.IsEmpty())
+        {
+            return;
+        }
+        _keyboard?.UnselectButton(active.GetUserChar());
+        _greedModel.ClearActiveLetter();
+        _screen.PlaySound(GreedSound.Backspace, 1f);
+    }
+
     // The hint, video and shop keys are not on the keyboards yet.
     public void OnTapKeyboardHint() { }
 
     public void OnTapKeyboardRewardAd() { }
 
     public void OnTapKeyboardShop() { }
+
+    /// <summary>
+    /// A character typed on the physical keyboard: a key of the grid's alphabet, or of the other
+    /// one by its place on the keyboard, is pressed as the game key that carries its letter.
+    /// </summary>
+    public void OnTypeCharacter(int codepoint)
+    {
+        if (TypedLetter.ForGrid(codepoint, Lng == ScanwordStorage.LNG.Russian) is { } letter)
+        {
+            OnTypeLetter(letter);
+        }
+    }
 
     /// <summary>A letter typed on the physical keyboard: pressed as the game key that carries it.</summary>
     public void OnTypeLetter(string letter)
@@ -373,6 +407,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     public void OnQuestionWrong(DataCellQuestion question)
     {
         var model = _greedModel!;
+        _screen.ShowWrongWord(question);
         // The tutorial points at the hint key: without one on the keyboard it waits for a later game.
         if (!PlayerPrefsHelper.GetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT)
             && PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER) == 0
@@ -523,12 +558,36 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         }
     }
 
-    private async Task RestoreSelectionNextFrame(SessionSettings session)
+    // Typing must work at once: the question last selected in this grid, else the first unsolved one.
+    private void SelectOpeningQuestion()
+    {
+        var model = _greedModel!;
+        if (LastQuestion.Recall(_idScanword, Lng) is { } last && model.GetCell(last.X, last.Y) is DataCellQuestion question)
+        {
+            model.SelectQuestion(question);
+        }
+        else
+        {
+            model.NextQuestion();
+        }
+    }
+
+    private void RememberLastQuestion()
+    {
+        if (_greedModel?.GetLastSelectQuestion() is not { } question)
+        {
+            return;
+        }
+        LastQuestion.Remember(_idScanword, Lng, question.GetX(), question.GetY());
+        PlayerPrefsHelper.Save();
+    }
+
+    private async Task RestoreSelectionNextFrame(SessionSettings session, (int x, int y) question)
     {
         await _screen.NextFrame();
-        if (_isOpen && session.lastSelectedQuestion.x != -1 && session.isNeedShowOverlayRewardAd)
+        if (_isOpen && question.x != -1 && session.isNeedShowOverlayRewardAd)
         {
-            OnTapCellView((short)session.lastSelectedQuestion.x, (short)session.lastSelectedQuestion.y, false);
+            OnTapCellView((short)question.x, (short)question.y, false);
         }
     }
 

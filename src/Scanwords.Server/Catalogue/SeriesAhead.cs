@@ -7,7 +7,9 @@ namespace Scanwords.Server.Catalogue;
 /// Builds series ahead of the deliveries, so that the next one is served at once: after each
 /// answer the next <see cref="PerRequest"/> series not built yet join a queue of at most
 /// <see cref="MaxQueued"/>, which one worker builds in order. However many requests come,
-/// building ahead never takes more than that worker and that queue.
+/// building ahead never takes more than that worker and that queue. <see cref="StopAsync"/>
+/// drops the queue and waits for the series under way, so nothing writes into the data folder
+/// once the servers stopped.
 /// </summary>
 public sealed class SeriesAhead
 {
@@ -24,6 +26,7 @@ public sealed class SeriesAhead
     private readonly Queue<(ScanwordStorage.LNG Lng, int Number)> _queue = new();
     private readonly HashSet<(ScanwordStorage.LNG Lng, int Number)> _queued = [];
     private Task _worker = Task.CompletedTask;
+    private bool _stopped;
 
     public SeriesAhead(Func<ScanwordStorage.LNG, int, bool> isBuilt, Action<ScanwordStorage.LNG, int> build, Action<string> log)
     {
@@ -61,6 +64,10 @@ public sealed class SeriesAhead
     {
         lock (_lock)
         {
+            if (_stopped)
+            {
+                return;
+            }
             var last = Math.Min(CatalogueSeries.MaxNumber, (long)lastSent + PerRequest);
             for (var number = Math.Max(1L, (long)lastSent + 1); number <= last && _queue.Count < MaxQueued; number++)
             {
@@ -75,6 +82,18 @@ public sealed class SeriesAhead
             {
                 _worker = Task.Run(Work);
             }
+        }
+    }
+
+    /// <summary>Takes nothing new, drops what waits and completes once the series under way is built.</summary>
+    public Task StopAsync()
+    {
+        lock (_lock)
+        {
+            _stopped = true;
+            _queue.Clear();
+            _queued.Clear();
+            return _worker;
         }
     }
 

@@ -50,9 +50,11 @@ public static class MainThread
 
     private sealed class QueueContext : SynchronizationContext
     {
-        private readonly BlockingCollection<(SendOrPostCallback Callback, object? State)> _queue = [];
+        private readonly BlockingCollection<(SendOrPostCallback Callback, object? State, ExecutionContext? Flow)> _queue = [];
 
-        public override void Post(SendOrPostCallback d, object? state) => _queue.Add((d, state));
+        // Posted work runs in the flow that posted it, so it sees the game run current there
+        // (a test that starts the game again on this thread posts under the new run).
+        public override void Post(SendOrPostCallback d, object? state) => _queue.Add((d, state, ExecutionContext.Capture()));
 
         public override void Send(SendOrPostCallback d, object? state) => throw new NotSupportedException("the main thread never blocks");
 
@@ -60,9 +62,16 @@ public static class MainThread
 
         public void RunUntilComplete()
         {
-            foreach (var (callback, state) in _queue.GetConsumingEnumerable())
+            foreach (var (callback, state, flow) in _queue.GetConsumingEnumerable())
             {
-                callback(state);
+                if (flow is null)
+                {
+                    callback(state);
+                }
+                else
+                {
+                    ExecutionContext.Run(flow, static s => ((Action)s!)(), () => callback(state));
+                }
             }
         }
     }

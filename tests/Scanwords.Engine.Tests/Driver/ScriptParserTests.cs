@@ -22,6 +22,11 @@ public class ScriptParserTests
             expect-text Готово
             expect-scene Greed
             dump out/ui.txt
+            tap-if WinIsCommingClose
+            drag 100 200.5 300 400 ctrl
+            wheel -1.5
+            wheel 2 540 900
+            key shift+Enter
             """);
         Assert.Equal(
             [
@@ -36,12 +41,22 @@ public class ScriptParserTests
                 (11, ScriptStepKind.ExpectText, "Готово"),
                 (12, ScriptStepKind.ExpectScene, "Greed"),
                 (13, ScriptStepKind.Dump, "out/ui.txt"),
+                (14, ScriptStepKind.TapIf, "WinIsCommingClose"),
+                (15, ScriptStepKind.Drag, "100 200.5 300 400 ctrl"),
+                (16, ScriptStepKind.Wheel, "-1.5"),
+                (17, ScriptStepKind.Wheel, "2 540 900"),
+                (18, ScriptStepKind.Key, "shift+Enter"),
             ],
             steps.Select(s => (s.Line, s.Kind, s.Text)));
         Assert.Equal((4, -1), (steps[2].X, steps[2].Y));
         Assert.Equal(Key.Backspace, steps[4].Key);
         Assert.Equal(1.5, steps[5].Number);
         Assert.Equal(10, steps[6].Number);
+        Assert.Equal((new System.Numerics.Vector2(100, 200.5f), new System.Numerics.Vector2(300, 400), KeyModifiers.Control),
+            (steps[12].From, steps[12].To, steps[12].Modifiers));
+        Assert.Equal((-1.5, null), (steps[13].Number, steps[13].From));
+        Assert.Equal((2.0, new System.Numerics.Vector2(540, 900)), (steps[14].Number, steps[14].From));
+        Assert.Equal((Key.Enter, KeyModifiers.Shift), (steps[15].Key, steps[15].Modifiers));
     }
 
     [Theory]
@@ -53,6 +68,15 @@ public class ScriptParserTests
     [InlineData("wait soon", "wait needs seconds")]
     [InlineData("wait -1", "wait needs seconds")]
     [InlineData("frames 2.5", "frames needs a whole number")]
+    [InlineData("tap-if", "tap-if needs a name")]
+    [InlineData("drag 1 2 3", "drag needs four numbers")]
+    [InlineData("drag 1 2 3 x", "drag needs four numbers")]
+    [InlineData("drag 1 2 3 4 hyper", "unknown modifier \"hyper\"")]
+    [InlineData("wheel", "wheel needs steps")]
+    [InlineData("wheel 0", "wheel needs steps")]
+    [InlineData("wheel 1 2", "wheel needs steps")]
+    [InlineData("wheel 1 a 2", "wheel's point needs two numbers")]
+    [InlineData("key meta+tab", "unknown modifier \"meta\"")]
     public void A_wrong_line_is_refused_naming_its_line(string line, string reason)
     {
         var error = Assert.Throws<ScriptException>(() => ScriptParser.Parse($"# first\nframes 1\n{line}"));

@@ -108,6 +108,39 @@ public class SceneHostTests
     }
 
     [Fact]
+    public void After_the_loop_closing_work_resumes_on_the_game_thread_until_it_ends_and_its_failure_comes_out()
+    {
+        using var host = EngineHost.CreateHeadless();
+        host.Scenes.Register("Test", () => new TestScene(async s =>
+        {
+            await Frames.Next();
+            s.Host.Quit(0);
+        }));
+        host.Scenes.Load("Test");
+        var before = SynchronizationContext.Current;
+        host.Run();
+        Assert.Same(before, SynchronizationContext.Current);
+
+        var gameThread = Environment.CurrentManagedThreadId;
+        var resumedOn = new List<int>();
+        host.RunUntilDone(async () =>
+        {
+            await Task.Delay(20);
+            resumedOn.Add(Environment.CurrentManagedThreadId);
+            await Task.Yield();
+            resumedOn.Add(Environment.CurrentManagedThreadId);
+        });
+
+        Assert.Equal([gameThread, gameThread], resumedOn);
+        Assert.Same(before, SynchronizationContext.Current);
+        Assert.Throws<TimeoutException>(() => host.RunUntilDone(async () =>
+        {
+            await Task.Yield();
+            throw new TimeoutException("closing took too long");
+        }));
+    }
+
+    [Fact]
     public void Templates_make_new_objects_by_name_and_refuse_unknown_names_and_wrong_types()
     {
         using var host = EngineHost.CreateHeadless();

@@ -59,7 +59,27 @@ public class BootOptionsTests
     public void A_wrong_command_line_ends_with_exit_code_1_and_the_usage()
     {
         var error = new StringWriter();
-        Assert.Equal(1, GameBoot.Run(["--nope"], error));
+        Assert.Equal(1, GameLauncher.Run(["--nope"], TextWriter.Null, error));
         Assert.Contains("usage: scanwords", error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--data /tmp/x --help")]
+    public void Help_prints_the_usage_the_options_and_the_script_steps_and_exits_0(string line)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+
+        Assert.Equal(0, GameLauncher.Run(line.Split(' '), output, error));
+
+        var text = output.ToString();
+        Assert.StartsWith("usage: scanwords", text);
+        foreach (var word in new[] { "--script FILE", "tap-cell X Y", "drag X1 Y1 X2 Y2", "wheel N", "tap-if NAME", "key [MOD+]NAME" })
+        {
+            Assert.Contains(word, text);
+        }
+        Assert.Equal("", error.ToString());
     }
 }

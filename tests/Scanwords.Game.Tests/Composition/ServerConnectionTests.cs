@@ -3,17 +3,18 @@ using Scanwords.Engine.Platform;
 using Scanwords.Model;
 using Scanwords.Model.Api;
 using Scanwords.Model.StorageScanword;
+using Scanwords.Testing;
 using Scanwords.View.Ui.ChooseLang;
 
 namespace Scanwords.Game.Tests.Composition;
 
-[Collection(HomeCollection.Name)]
 public sealed class ServerConnectionTests
 {
     [Fact]
     public async Task The_embedded_server_serves_generated_series_at_the_first_start_and_keeps_them_for_the_next()
     {
-        var data = HomeHost.NewDataFolder();
+        using var folder = new TemporaryFolder("scanwords-home-");
+        var data = folder.Path;
         await using (var home = HomeHost.Start(data, generatedCatalogue: true))
         {
             home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
@@ -38,7 +39,8 @@ public sealed class ServerConnectionTests
     [Fact]
     public async Task A_damaged_statistics_database_in_the_data_folder_is_moved_aside_and_the_game_starts_with_its_catalogue()
     {
-        var data = HomeHost.NewDataFolder();
+        using var folder = new TemporaryFolder("scanwords-home-");
+        var data = folder.Path;
         var server = Directory.CreateDirectory(Path.Combine(data, "server")).FullName;
         byte[] damaged = [.. Enumerable.Range(0, 9000).Select(i => (byte)(i * 13 % 251))];
         await File.WriteAllBytesAsync(Path.Combine(server, "server.db"), damaged);

@@ -1,18 +1,16 @@
 using Scanwords.AssetManagment;
 using Scanwords.Engine.Ui;
 using Scanwords.Factory;
-using Scanwords.Presenter;
 
 namespace Scanwords.Game.Tests.Factory;
 
-[Collection(UiCollection.Name)]
 public sealed class UiFactoryTests
 {
     [Fact]
     public void The_language_chooser_is_put_under_the_scene_then_given_its_callback_and_initialised()
     {
         using var ui = new UiScope();
-        AssetProvider.RegisterTemplate<IChooseLangView>(UiFactory.ChooseLangPath, () => new FakeChooseLang());
+        ui.Host.Templates.Register(UiFactory.ChooseLangPath, () => new FakeChooseLang());
         var selected = 0;
 
         var chooser = (FakeChooseLang)UiFactory.CreateChooseLang(() => selected++);
@@ -21,22 +19,6 @@ public sealed class UiFactoryTests
         Assert.Same(ui.Root, chooser.View.Parent);
         Assert.Equal(["in scene", "Construct", "Init"], chooser.Calls);
         Assert.Equal(1, selected);
-    }
-
-    [Fact]
-    public void The_keyboard_chooser_gets_the_state_machine_and_the_save_callback()
-    {
-        using var ui = new UiScope();
-        AssetProvider.RegisterTemplate<IChooseKeyboardView>(UiFactory.ChooseKeyboardPath, () => new FakeChooseKeyboard());
-        var machine = new StateMachine();
-        var saved = 0;
-
-        var chooser = (FakeChooseKeyboard)UiFactory.CreateChooseKeyboard(machine, () => saved++);
-        chooser.Save!();
-
-        Assert.Same(ui.Root, chooser.View.Parent);
-        Assert.Same(machine, chooser.Machine);
-        Assert.Equal(1, saved);
     }
 
     [Fact]
@@ -56,13 +38,13 @@ public sealed class UiFactoryTests
     }
 
     [Fact]
-    public void A_template_nobody_registered_fails_with_its_path()
+    public void A_chooser_whose_template_nobody_registered_fails_with_its_path()
     {
         using var ui = new UiScope();
 
-        var error = Assert.Throws<InvalidOperationException>(() => AssetProvider.Instantiate<Node>("Ui/NoSuchTemplate"));
+        var error = Assert.Throws<InvalidOperationException>(() => UiFactory.CreateChooseLang(() => { }));
 
-        Assert.Contains("Ui/NoSuchTemplate", error.Message);
+        Assert.Contains(UiFactory.ChooseLangPath, error.Message);
     }
 
     private sealed class FakeChooseLang : IChooseLangView
@@ -88,20 +70,5 @@ public sealed class UiFactoryTests
         public void Show() => Calls.Add("Show");
 
         public void Answer() => _onSelectedLang?.Invoke();
-    }
-
-    private sealed class FakeChooseKeyboard : IChooseKeyboardView
-    {
-        public Node View { get; } = new("ChooseKeyboard");
-
-        public StateMachine? Machine { get; private set; }
-
-        public Action? Save { get; private set; }
-
-        public void Construct(StateMachine stateMachine, Action onTapSaveButton)
-        {
-            Machine = stateMachine;
-            Save = onTapSaveButton;
-        }
     }
 }

@@ -10,7 +10,6 @@ using Scanwords.Server.Faults;
 namespace Scanwords.Game.Tests.Presenter;
 
 /// <summary>The series list offers the daily bonus from the real server's clock; the box keeps the real rules.</summary>
-[Collection(HomeCollection.Name)]
 public sealed class DailyBonusOnSeriesListTests : IAsyncLifetime
 {
     private static readonly int[] _rewards = [3, 5, 7, 10, 12, 15, 20];

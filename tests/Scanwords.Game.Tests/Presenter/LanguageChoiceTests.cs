@@ -5,7 +5,6 @@ using Scanwords.Presenter;
 
 namespace Scanwords.Game.Tests.Presenter;
 
-[Collection(HomeCollection.Name)]
 public sealed class LanguageChoiceTests : IDisposable
 {
     private readonly CatalogueFixture _catalogue = new(PhraseTables.English);

@@ -5,7 +5,6 @@ using static Scanwords.Presenter.PresenterSceneProfile;
 
 namespace Scanwords.Game.Tests.Presenter;
 
-[Collection(UiCollection.Name)]
 public sealed class PresenterSceneProfileTests
 {
     [Theory]

@@ -10,7 +10,6 @@ using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.Game.Tests.Presenter;
 
-[Collection(HomeCollection.Name)]
 public sealed class PresenterSceneSeriesListTests : IAsyncLifetime
 {
     private const int Period = 86399;

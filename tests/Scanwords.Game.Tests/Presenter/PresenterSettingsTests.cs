@@ -8,7 +8,6 @@ using Scanwords.Presenter;
 
 namespace Scanwords.Game.Tests.Presenter;
 
-[Collection(UiCollection.Name)]
 public sealed class PresenterSettingsTests : IDisposable
 {
     private readonly UiScope _ui = new();

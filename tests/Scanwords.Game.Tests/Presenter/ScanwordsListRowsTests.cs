@@ -4,7 +4,6 @@ using Scanwords.Presenter;
 
 namespace Scanwords.Game.Tests.Presenter;
 
-[Collection(HomeCollection.Name)]
 public sealed class ScanwordsListRowsTests : IDisposable
 {
     private readonly CatalogueFixture _catalogue = new();

@@ -3,7 +3,6 @@ using Scanwords.Presenter;
 
 namespace Scanwords.Game.Tests.Presenter;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class WinCardsTests
 {
     [Theory]

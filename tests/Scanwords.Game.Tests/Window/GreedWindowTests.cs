@@ -2,16 +2,18 @@ using Scanwords.Engine;
 using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Game.Tests.View.SceneGreed;
 using Scanwords.Model.Greed;
+using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests.Window;
 
-[Collection(GameScreenCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class GreedWindowTests
 {
     [WindowFact]
     public async Task The_game_screen_draws_a_fresh_grid_a_half_solved_grid_on_each_keyboard_and_a_picture_clue()
     {
-        var folder = GameProcess.NewFolder();
+        using var shotsFolder = GameProcess.NewFolder();
+        var folder = shotsFolder.Path;
         var shots = new List<string>();
         foreach (var difficulty in new[] { 2, 3 })
         {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
 using Scanwords.Boot;
+using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests.Window;
 
@@ -13,7 +14,8 @@ public class HomeWindowTests
     [WindowFact]
     public async Task The_home_screens_are_drawn_and_a_filter_round_trip_leaves_the_series_list_as_it_was()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = GameProcess.NewFolder();
+        var data = dataFolder.Path;
         var shots = Path.Combine(data, "screenshots");
         Directory.CreateDirectory(shots);
         Console.WriteLine("home screenshots: " + shots);

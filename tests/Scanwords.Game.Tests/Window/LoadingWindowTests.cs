@@ -1,3 +1,5 @@
+using Scanwords.Testing;
+
 namespace Scanwords.Game.Tests.Window;
 
 [Collection(WindowCollection.Name)]
@@ -6,7 +8,8 @@ public class LoadingWindowTests
     [WindowFact]
     public async Task The_game_opens_the_loading_scene_in_a_window_and_saves_a_screenshot_that_is_not_blank()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = GameProcess.NewFolder();
+        var data = dataFolder.Path;
         var shot = Path.Combine(data, "loading.png");
 
         var result = await GameProcess.Run(["--data", data, "--screenshot", shot, "--frames", "5"]);
@@ -20,7 +23,8 @@ public class LoadingWindowTests
     [Fact]
     public async Task Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = GameProcess.NewFolder();
+        var data = dataFolder.Path;
         var stored = Path.Combine(data, "prefs.json");
         File.WriteAllText(stored, "{\"kept\":1}");
 

@@ -1,3 +1,5 @@
+using Scanwords.Testing;
+
 namespace Scanwords.Game.Tests.Window;
 
 [Collection(WindowCollection.Name)]
@@ -7,10 +9,12 @@ public class NavigationWindowTests
     public async Task The_slide_menu_the_profile_and_the_settings_are_drawn_in_both_languages()
     {
         var shots = new List<string>();
+        using var screenshots = new TemporaryFolder("scanwords-navigation-");
         foreach (var language in new[] { "Russian", "English" })
         {
-            var data = GameProcess.NewFolder();
-            var folder = Path.Combine(data, "screenshots");
+            using var dataFolder = GameProcess.NewFolder();
+            var data = dataFolder.Path;
+            var folder = Path.Combine(screenshots.Path, language);
             Directory.CreateDirectory(folder);
             Console.WriteLine(language + " navigation screenshots: " + folder);
             string Shot(string name)

@@ -52,4 +52,29 @@ internal static class PngPixels
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>How many pixels have exactly this colour.</summary>
+    public static int Count(string path, byte red, byte green, byte blue)
+    {
+        Assert.True(File.Exists(path), $"{path} was not written");
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var count = 0;
+            for (var y = 0; y < image.Height; y++)
+            {
+                for (var x = 0; x < image.Width; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (c.R == red && c.G == green && c.B == blue)
+                        count++;
+                }
+            }
+            return count;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

@@ -3,6 +3,7 @@ using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Settings;
+using Scanwords.Testing;
 using Scanwords.View.Ads;
 using Scanwords.View.SceneShop;
 using Scanwords.View.SceneSeriesList;
@@ -15,7 +16,8 @@ public sealed class RewardsWindowTests
     [WindowFact]
     public async Task The_shop_a_rewarded_video_mid_countdown_and_the_daily_bonus_box_are_drawn_in_the_window()
     {
-        var folder = HomeHost.NewDataFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-rewards-");
+        var folder = dataFolder.Path;
         var shots = Path.Combine(folder, "screenshots");
         Directory.CreateDirectory(shots);
         Console.WriteLine("rewards screenshots: " + shots);
@@ -38,6 +40,12 @@ public sealed class RewardsWindowTests
             first.Tap("ShopViewVideoFreeGift#1");
             first.RunUntil(() => ads.VideoShown is { SecondsLeft: < 11 }, "the video under way");
             Shot(first, Path.Combine(shots, "video-countdown.png"));
+
+            // The server's clock may answer only after the solved count above was set, and then this
+            // session takes today's bonus itself; the next one must still meet a bonus never taken.
+            PlayerPrefsHelper.SetLong(OptionsNamesLong.LAST_DATETIME_DAILY_BONUS_GOT, 0);
+            PlayerPrefsHelper.SetInt(OptionsNamesInt.DAILY_BONUS_DAY, 0);
+            PlayerPrefsHelper.Save();
         }
 
         // The daily bonus waits for a later session than the first.

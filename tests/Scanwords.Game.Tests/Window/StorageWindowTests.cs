@@ -21,7 +21,8 @@ public class StorageWindowTests
     [InlineData(2)]
     public async Task A_game_killed_during_the_first_download_keeps_whole_series_and_the_next_start_completes_both_catalogues(int killWhenRowsOf)
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = GameProcess.NewFolder();
+        var data = dataFolder.Path;
         var script = Path.Combine(data, "first.script");
         await File.WriteAllLinesAsync(script, _firstStart);
         using (var game = GameProcess.Start(["--data", data, "--builtin-catalogue", "--script", script]))
@@ -56,7 +57,8 @@ public class StorageWindowTests
     [WindowFact]
     public async Task Damaged_preferences_and_a_damaged_database_are_each_told_in_one_box_and_the_game_goes_on()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = GameProcess.NewFolder();
+        var data = dataFolder.Path;
         var shots = Path.Combine(data, "screenshots");
         Directory.CreateDirectory(shots);
         Console.WriteLine("storage screenshots: " + shots);

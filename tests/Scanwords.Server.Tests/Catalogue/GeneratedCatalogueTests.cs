@@ -1,6 +1,7 @@
 using System.Net;
 using Scanwords.Authoring.Catalogue;
 using Scanwords.Server.Catalogue;
+using Scanwords.Testing;
 
 namespace Scanwords.Server.Tests.Catalogue;
 
@@ -10,7 +11,8 @@ public sealed class GeneratedCatalogueTests
     [Fact]
     public async Task The_first_series_are_built_before_serving_and_the_next_ones_ahead_of_the_next_delivery()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "scanwords-generated-tests", Guid.NewGuid().ToString("N"));
+        using var catalogue = new TemporaryFolder("scanwords-generated-");
+        var folder = catalogue.Path;
         var source = await GeneratedCatalogue.OpenAsync(folder, seriesAhead: 2, TextWriter.Null);
         Assert.NotNull(source);
         Assert.True(File.Exists(Path.Combine(folder, "Russian", "series-2.json")));

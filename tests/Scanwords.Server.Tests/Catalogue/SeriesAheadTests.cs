@@ -47,4 +47,30 @@ public sealed class SeriesAheadTests
 
         Assert.Equal([1, 3, 4], built.Order());
     }
+
+    [Fact]
+    public async Task Stopping_drops_the_waiting_series_waits_for_the_one_under_way_and_takes_nothing_new()
+    {
+        using var started = new ManualResetEventSlim();
+        using var gate = new ManualResetEventSlim();
+        var built = new ConcurrentQueue<int>();
+        var ahead = new SeriesAhead((_, _) => false, (_, number) =>
+        {
+            started.Set();
+            gate.Wait();
+            built.Enqueue(number);
+        }, _ => { });
+        ahead.After(LNG.Russian, 0);
+        Assert.True(started.Wait(TimeSpan.FromSeconds(10)));
+
+        var stopping = ahead.StopAsync();
+        Assert.False(stopping.IsCompleted);
+        gate.Set();
+        await stopping;
+        ahead.After(LNG.Russian, 10);
+        await ahead.Idle;
+
+        Assert.Equal([1], built);
+        Assert.Equal(0, ahead.Queued);
+    }
 }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Net;
 using Microsoft.Data.Sqlite;
 using Scanwords.Server.Storage;
+using Scanwords.Testing;
 
 namespace Scanwords.Server.Tests.Storage;
 
@@ -65,7 +66,8 @@ public sealed class ServerDatabaseTests
     [Fact]
     public async Task The_standalone_server_says_in_one_line_that_it_cannot_use_the_file_and_exits_1()
     {
-        var data = Path.Combine(Path.GetTempPath(), "scanwords-server-tests", Guid.NewGuid().ToString("N"));
+        using var folder = new TemporaryFolder("scanwords-server-");
+        var data = folder.Path;
         Damage(data, "random bytes");
         var path = Path.Combine(data, ServerDatabase.FileName);
         Chattr("+i", path);
@@ -88,7 +90,6 @@ public sealed class ServerDatabaseTests
         finally
         {
             Chattr("-i", path);
-            Directory.Delete(data, recursive: true);
         }
     }
 

@@ -14,8 +14,6 @@ public static class ApiStatistic
     private const string Version = "1";
 
     private static readonly HttpClient _client = new();
-    private static readonly object _gate = new();
-    private static readonly HashSet<Task> _inFlight = [];
 
     public static HttpRequestMessage ScanwordOpen(int idScanword) => SendUnlessDisabled(ScanwordRequest("/v1/scanword_open", idScanword));
 
@@ -70,14 +68,9 @@ public static class ApiStatistic
         return isDevelopmentBuild || Settings is not { IsStoreInstall: true };
     }
 
-    /// <summary>Completes when the requests sent so far have finished (or failed); for a clean exit.</summary>
-    public static Task WhenSent()
-    {
-        lock (_gate)
-        {
-            return Task.WhenAll([.. _inFlight]);
-        }
-    }
+    /// <summary>Completes when the requests this run sent so far have finished (or failed).</summary>
+    public static Task WhenSent() =>
+        Services.TryGet<StatisticsInFlight>(out var inFlight) ? inFlight.WhenSent() : Task.CompletedTask;
 
     private static StatisticSettings? Settings => Services.TryGet<StatisticSettings>(out var settings) ? settings : null;
 
@@ -139,31 +132,12 @@ public static class ApiStatistic
         return request;
     }
 
+    /// <summary>Sends through the run's requests in flight, which the run flushes when it closes; a closed run sends nothing.</summary>
     private static void Send(HttpRequestMessage request)
     {
-        var task = SendAsync(request);
-        lock (_gate)
+        if (GameRun.Current is { IsClosed: false })
         {
-            _inFlight.Add(task);
-        }
-        _ = task.ContinueWith(done =>
-        {
-            lock (_gate)
-            {
-                _inFlight.Remove(done);
-            }
-        }, TaskScheduler.Default);
-    }
-
-    private static async Task SendAsync(HttpRequestMessage request)
-    {
-        try
-        {
-            using var response = await _client.SendAsync(request).ConfigureAwait(false);
-        }
-        catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException or InvalidOperationException)
-        {
-            // Statistics are best effort: a failed report is dropped.
+            Services.GetOrCreate(static () => new StatisticsInFlight()).Send(_client, request);
         }
     }
 }

@@ -20,6 +20,12 @@ public sealed class DataCellAnswer : DataCell
     /// <summary>Marks the letter as taken in the model's current collection pass, so collecting needs no set.</summary>
     internal int CollectMark;
 
+    /// <summary>The model's record of letters the save string lists by position; none until the model attaches it.</summary>
+    internal SavedPositions? SavedPositions;
+
+    /// <summary>This letter's place in <see cref="SavedPositions"/>, −1 when it is not listed.</summary>
+    internal int SavedSlot = -1;
+
     public DataCellAnswer(short x, short y, DataCellQuestion question, string rightChar) : base(x, y, 0, 0)
     {
         _rightChar = rightChar;
@@ -76,6 +82,7 @@ public sealed class DataCellAnswer : DataCell
         base.SetIsLock(isLock);
         foreach (var question in _listedIn)
             question.OnLetterLockChanged(isLock);
+        SavedPositions?.Update(this);
     }
 
     /// <summary>A question took this letter into its answer: it hears of lock changes from now on.</summary>

@@ -18,6 +18,7 @@ public class DataCellQuestion : DataCell
     private readonly int _cellId = -1;
     private int _countUnlockLetters;
     private SolvedQuestions? _solvedQuestions;
+    private SavedPositions? _savedPositions;
     private int _solvedIndex;
 
     public DataCellQuestion(short x, short y, short width, short height, short offsetX, short offsetY,
@@ -224,14 +225,23 @@ public class DataCellQuestion : DataCell
         }
     }
 
-    /// <summary>Joins the model's record of solved questions at its place in the reading order.</summary>
-    internal void AttachSolvedQuestions(SolvedQuestions solvedQuestions, int index)
+    /// <summary>
+    /// Joins the model's records of solved questions (at its place in the reading order) and of
+    /// the letters the save string lists, which then follow every change of its letters.
+    /// </summary>
+    internal void AttachProgress(SolvedQuestions solvedQuestions, SavedPositions savedPositions, int index)
     {
         if (ReferenceEquals(_solvedQuestions, solvedQuestions) && _solvedIndex == index)
             return;
         _solvedQuestions = solvedQuestions;
+        _savedPositions = savedPositions;
         _solvedIndex = index;
         solvedQuestions.Track(index, GetIsLock());
+        foreach (var letter in _dataCellsAnswers)
+        {
+            letter.SavedPositions = savedPositions;
+            savedPositions.Update(letter);
+        }
     }
 
     internal void OnLetterLockChanged(bool isLock) => ChangeUnlockCount(isLock ? -1 : +1);
@@ -242,6 +252,9 @@ public class DataCellQuestion : DataCell
         _countUnlockLetters += delta;
         var isSolved = GetIsLock();
         if (_solvedQuestions is not null && wasSolved != isSolved)
+        {
             _solvedQuestions.OnSolvedChanged(_solvedIndex, isSolved);
+            _savedPositions?.UpdateLettersOf(this);
+        }
     }
 }

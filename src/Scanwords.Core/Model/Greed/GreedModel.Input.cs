@@ -251,6 +251,31 @@ public sealed partial class GreedModel
         }
     }
 
+    /// <summary>The desktop's Delete key: clears the letter under the cursor where it stands; a locked or empty one is left alone.</summary>
+    public void ClearActiveLetter()
+    {
+        var active = _lastActiveLetter;
+        if (_selectedQuestion is null || active is null || active.IsLock() || active.IsEmpty())
+            return;
+        active.SetUserChar(EMPTY_TEXT);
+        _listener.OnChangeTextCell(active.GetX(), active.GetY(), EMPTY_TEXT);
+    }
+
+    /// <summary>
+    /// Selects a question as the question keys do, the cursor on its first free letter; a solved
+    /// one gives way to the next unsolved question. Used to put the cursor somewhere when a grid opens.
+    /// </summary>
+    public void SelectQuestion(DataCellQuestion question)
+    {
+        if (_selectedQuestion is not null)
+            UnselectQuestionView(_selectedQuestion);
+        var taken = question.GetIsLock() ? GetNextQuestion(question) : question;
+        _selectedQuestion = taken;
+        _lastActiveLetter = taken.GetFirstUnlockLetter();
+        _listener.OnChangeQuestion(taken);
+        SelectQuestionView(taken);
+    }
+
     /// <summary>Takes a given letter back out of the selected word; the cursor stays.</summary>
     public void DeleteLetter(string letter)
     {

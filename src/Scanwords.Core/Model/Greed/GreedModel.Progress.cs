@@ -2,13 +2,16 @@ namespace Scanwords.Model.Greed;
 
 public sealed partial class GreedModel
 {
+    private readonly System.Text.StringBuilder _saveText = new();
+
     public bool IsCompleteGreed() => GetCountCompleteQuestions() == GetCountQuestions();
 
     public int GetCountCompleteQuestions() => _solvedQuestions.Count;
 
     public int GetCountQuestions() => _questionsList.Count;
 
-    public string GetSaveJson() => SaveString.Write(_questionsList);
+    /// <summary>The save string of the grid as it stands; its cost follows what is saved, not the grid's size.</summary>
+    public string GetSaveJson() => SaveString.Write(_solvedQuestions, _questionsList.Count, _savedPositions, _saveText);
 
     /// <summary>Restores solved questions and locked letters; a save naming a missing question or letter fails loading.</summary>
     public void LoadSave(DataCell?[,] greed, string save)

@@ -19,6 +19,7 @@ public sealed partial class GreedModel
     private readonly IGreedModelListener _listener;
     private readonly ICoversService? _coversService;
     private readonly SolvedQuestions _solvedQuestions = new();
+    private readonly SavedPositions _savedPositions = new();
     private readonly Dictionary<string, (short X, short Y)> _urls = new(StringComparer.Ordinal);
     private DataCell?[,] _greed = _noGreed;
     private List<DataCellQuestion> _questionsList = [];
@@ -34,7 +35,7 @@ public sealed partial class GreedModel
     public GreedModel(IGreedModelListener listener, string dataScanword, string save, ICoversService? coversService = null)
     {
         _listener = listener;
-        _coversService = coversService ?? CoversServiceSource.Registered();
+        _coversService = coversService ?? (Services.TryGet<ICoversService>(out var registered) ? registered : null);
         if (_coversService is not null)
         {
             _coversService.OnGetImage += OnGetImage;
@@ -57,6 +58,7 @@ public sealed partial class GreedModel
                 _greed = _noGreed;
                 _questionsList = [];
                 _solvedQuestions.Clear();
+                _savedPositions.Clear();
             }
             _listener.OnErrorLoadModelGreed(failure);
         }
@@ -87,7 +89,7 @@ public sealed partial class GreedModel
                 if (greed[x, y] is DataCellQuestion question)
                 {
                     question.SetId(questions.Count);
-                    question.AttachSolvedQuestions(_solvedQuestions, questions.Count);
+                    question.AttachProgress(_solvedQuestions, _savedPositions, questions.Count);
                     questions.Add(question);
                 }
             }

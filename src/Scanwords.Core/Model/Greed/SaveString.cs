@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -12,37 +11,29 @@ public static class SaveString
 {
     public const string Empty = "[]";
 
-    public static string Write(IReadOnlyList<DataCellQuestion> questions)
+    /// <summary>
+    /// Writes the solved questions' ids in reading order, then the listed letters' positions,
+    /// straight into the new string; <paramref name="positionsText"/> is reused from one save to the next.
+    /// </summary>
+    internal static string Write(SolvedQuestions solved, int questionCount, SavedPositions positions, StringBuilder positionsText)
     {
-        var text = new StringBuilder("[[");
-        var positions = new List<DataCellAnswer>();
-        var seen = new HashSet<DataCellAnswer>(ReferenceEqualityComparer.Instance);
-        var isFirstId = true;
-        foreach (var question in questions)
+        positionsText.Clear();
+        foreach (var letter in positions.InSaveOrder())
         {
-            if (question.GetIsLock())
-            {
-                if (!isFirstId)
-                    text.Append(',');
-                text.Append(question.GetId().ToString(CultureInfo.InvariantCulture));
-                isFirstId = false;
-                continue;
-            }
-            foreach (var letter in question.GetCellsAnswer())
-            {
-                if (letter.IsLock() && !IsRestoredByOtherQuestion(letter, question) && seen.Add(letter))
-                    positions.Add(letter);
-            }
+            if (positionsText.Length > 0)
+                positionsText.Append(',');
+            positionsText.Append(letter.GetX()).Append(',').Append(letter.GetY());
         }
-        text.Append("],[");
-        for (var i = 0; i < positions.Count; i++)
+        var length = "[[".Length + solved.SolvedIdsLength(questionCount) + "],[".Length + positionsText.Length + "]]".Length;
+        return string.Create(length, (solved, questionCount, positionsText), static (text, parts) =>
         {
-            if (i > 0)
-                text.Append(',');
-            text.Append(positions[i].GetX().ToString(CultureInfo.InvariantCulture)).Append(',')
-                .Append(positions[i].GetY().ToString(CultureInfo.InvariantCulture));
-        }
-        return text.Append("]]").ToString();
+            "[[".CopyTo(text);
+            var at = 2 + parts.solved.CopySolvedIds(text[2..], parts.questionCount);
+            "],[".CopyTo(text[at..]);
+            at += 3;
+            parts.positionsText.CopyTo(0, text[at..], parts.positionsText.Length);
+            "]]".CopyTo(text[(at + parts.positionsText.Length)..]);
+        });
     }
 
     /// <summary>Reads the two lists; any JSON array whose elements 0 and 1 are arrays of integers will do.</summary>
@@ -61,14 +52,6 @@ public static class SaveString
         for (var i = 0; i < values.Count; i += 2)
             positions.Add((values[i], values[i + 1]));
         return (ids, positions);
-    }
-
-    private static bool IsRestoredByOtherQuestion(DataCellAnswer letter, DataCellQuestion question)
-    {
-        if (letter.GetQuestionCells().Count == 1)
-            return false;
-        var other = letter.TryGetAnoutherQuestion(question);
-        return other is not null && other.GetIsLock();
     }
 
     private static List<int> ReadIntegers(JsonElement list, string what)

@@ -3,72 +3,78 @@ namespace Scanwords.Model.LoadManager;
 /// <summary>
 /// The one entry point for analytics events and user properties. Each report goes to the
 /// analytics services through the sink and always becomes a crash-report breadcrumb, so a
-/// crash report shows the last events even when collection is off.
+/// crash report shows the last events even when collection is off. The sink and the scene
+/// belong to the current run; outside a run reports go nowhere.
 /// </summary>
 public static class Analitycs
 {
     /// <summary>The scene reported before any screen opened.</summary>
     public const string NoScene = "none";
 
-    private static IAnalyticsSink _sink = NullSink.Instance;
-    private static string _activeScene = NoScene;
-    private static Func<string> _activeSceneSource = () => NoScene;
+    private static readonly State _outsideRun = new();
 
     /// <summary>The scene whose screen last reported itself.</summary>
-    public static string ActiveScene => _activeScene;
+    public static string ActiveScene => Current.ActiveScene;
 
-    public static void SetSink(IAnalyticsSink? sink) => _sink = sink ?? NullSink.Instance;
+    private static IAnalyticsSink Sink => Current.Sink;
+
+    private static State Current => Services.TryGet<State>(out var state) ? state : _outsideRun;
+
+    public static void SetSink(IAnalyticsSink? sink) => OfRun().Sink = sink ?? NullSink.Instance;
 
     /// <summary>Where <see cref="SetCurrentScene()"/> reads the active scene's name: the engine's scene manager.</summary>
-    public static void SetActiveSceneSource(Func<string>? source) => _activeSceneSource = source ?? (() => NoScene);
+    public static void SetActiveSceneSource(Func<string>? source) => OfRun().SceneSource = source ?? (() => NoScene);
 
     public static void LogEvent(string name)
     {
-        _sink.LogEvent(name);
+        Sink.LogEvent(name);
         CrashLogs.AddLog("Event " + name);
     }
 
     public static void LogEvent(string name, string parametrName, string parametrValue)
     {
-        _sink.LogEvent(name, parametrName, parametrValue);
+        Sink.LogEvent(name, parametrName, parametrValue);
         CrashLogs.AddLog("Event " + name + ". " + parametrName + " : " + parametrValue);
     }
 
     public static void LogEvent(string name, string parametrName, long parametrValue)
     {
-        _sink.LogEvent(name, parametrName, parametrValue);
+        Sink.LogEvent(name, parametrName, parametrValue);
         CrashLogs.AddLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}. {1} : {2}", name, parametrName, parametrValue));
     }
 
     public static void SetUserProp(string name, string value)
     {
-        _sink.SetUserProp(name, value);
+        Sink.SetUserProp(name, value);
         CrashLogs.AddLog("UserProp " + name + " : " + value);
     }
 
     public static void LogAdEvent(bool isRewarded, string network, string placement)
     {
-        _sink.LogAdEvent(isRewarded, network, placement);
+        Sink.LogAdEvent(isRewarded, network, placement);
         CrashLogs.AddLog(string.Format(System.Globalization.CultureInfo.InvariantCulture, "AdEvent {0} : {1}", placement, isRewarded));
     }
 
     /// <summary>A screen reports itself when it opens; later events carry its name.</summary>
-    public static void SetCurrentScene() => SetCurrentScene(_activeSceneSource());
+    public static void SetCurrentScene() => SetCurrentScene(Current.SceneSource());
 
     public static void SetCurrentScene(string sceneName)
     {
         CrashLogs.AddLog("Scene " + sceneName);
-        _activeScene = sceneName;
+        OfRun().ActiveScene = sceneName;
     }
 
-    public static void SetAnalyticsCollectionEnabled(bool enabled) => _sink.SetAnalyticsCollectionEnabled(enabled);
+    public static void SetAnalyticsCollectionEnabled(bool enabled) => Sink.SetAnalyticsCollectionEnabled(enabled);
 
-    /// <summary>Back to the state of a fresh process: no sink, no scene. For tests and a new run.</summary>
-    public static void Reset()
+    private static State OfRun() => Services.GetOrCreate(static () => new State());
+
+    private sealed class State
     {
-        _sink = NullSink.Instance;
-        _activeScene = NoScene;
-        _activeSceneSource = () => NoScene;
+        public IAnalyticsSink Sink { get; set; } = NullSink.Instance;
+
+        public string ActiveScene { get; set; } = NoScene;
+
+        public Func<string> SceneSource { get; set; } = static () => NoScene;
     }
 
     private sealed class NullSink : IAnalyticsSink

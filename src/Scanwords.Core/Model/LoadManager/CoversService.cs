@@ -1,4 +1,5 @@
 using Scanwords.Model.Api;
+using Scanwords.Model.Greed;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 
@@ -14,7 +15,7 @@ namespace Scanwords.Model.LoadManager;
 /// remembers the item it was sent for, so the language of an answer never has to be guessed from
 /// its address (both image servers may share a host).
 /// </remarks>
-public sealed class CoversService : LoadModule, IDisposable
+public sealed class CoversService : LoadModule, ICoversService, IDisposable
 {
     public static readonly TimeSpan RetryPeriod = TimeSpan.FromSeconds(15);
 
@@ -42,7 +43,7 @@ public sealed class CoversService : LoadModule, IDisposable
     }
 
     /// <summary>A download finished, successfully or not; the response is null when none came.</summary>
-    public event Action<string, CoverResponse?> OnGetImage = delegate { };
+    public event Action<string, ImageResponse?> OnGetImage = delegate { };
 
     /// <summary>An image was read from its file.</summary>
     public event Action<string, byte[]> OnGetImageCache = delegate { };
@@ -53,11 +54,18 @@ public sealed class CoversService : LoadModule, IDisposable
 
     private string DataFolder => _dataFolder ??= AppEnvironment.Current.DataFolder;
 
-    public static CoversService GetInstance() => Services.Get<CoversService>();
+    /// <summary>The run's cover cache; none before its start-up module has run.</summary>
+    public static CoversService? GetInstance() => Services.TryGet<CoversService>(out var service) ? service : null;
 
+    /// <summary>Registers this cache and prepares every language, unless another copy came first: that one stays and this one stands down.</summary>
     public override Task AsynkStartLoad()
     {
-        Services.Register(this);
+        if (!Services.RegisterFirst(this))
+        {
+            return Task.CompletedTask;
+        }
+        // The grid model's picture source, unless one was put in its place first.
+        Services.RegisterFirst<ICoversService>(this);
         foreach (var lng in Enum.GetValues<ScanwordStorage.LNG>())
         {
             Init(lng);
@@ -233,13 +241,13 @@ public sealed class CoversService : LoadModule, IDisposable
         }
     }
 
-    private async Task<CoverResponse?> Fetch(CacheItem item)
+    private async Task<ImageResponse?> Fetch(CacheItem item)
     {
         try
         {
             _http ??= new HttpClient(new SocketsHttpHandler { ConnectTimeout = Settings.ImageTimeout }) { Timeout = Settings.ImageTimeout };
             using var answer = await _http.GetAsync(ImageAddress(item.URL, item.Lng), _stop.Token);
-            return new CoverResponse((int)answer.StatusCode, await answer.Content.ReadAsByteArrayAsync(_stop.Token));
+            return new ImageResponse((int)answer.StatusCode, await answer.Content.ReadAsByteArrayAsync(_stop.Token));
         }
         catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or UriFormatException or InvalidOperationException)
         {

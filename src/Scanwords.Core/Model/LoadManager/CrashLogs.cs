@@ -1,21 +1,27 @@
 namespace Scanwords.Model.LoadManager;
 
 /// <summary>
-/// Breadcrumbs and custom attributes for crash reports. Everything may call it at any
-/// time; until the crash reporter is set up the records go nowhere.
+/// Breadcrumbs and custom attributes for crash reports. Everything may call it at any time;
+/// until the run's crash reporter is set up (and outside a run) the records go nowhere.
 /// </summary>
 public static class CrashLogs
 {
-    private static ICrashLogSink _sink = NullSink.Instance;
+    public static void SetSink(ICrashLogSink? sink) => Services.GetOrCreate(static () => new Route()).Sink = sink ?? NullSink.Instance;
 
-    public static void SetSink(ICrashLogSink? sink) => _sink = sink ?? NullSink.Instance;
+    public static void AddLog(string log) => Sink.AddLog(log);
 
-    public static void AddLog(string log) => _sink.AddLog(log);
-
-    public static void SetCustomKey(string key, string value) => _sink.SetCustomKey(key, value);
+    public static void SetCustomKey(string key, string value) => Sink.SetCustomKey(key, value);
 
     public static void Custom(string errorLoadModule, IReadOnlyDictionary<string, string> param) =>
-        _sink.Custom(errorLoadModule, param);
+        Sink.Custom(errorLoadModule, param);
+
+    private static ICrashLogSink Sink => Services.TryGet<Route>(out var route) ? route.Sink : NullSink.Instance;
+
+    /// <summary>The run's sink.</summary>
+    private sealed class Route
+    {
+        public ICrashLogSink Sink { get; set; } = NullSink.Instance;
+    }
 
     private sealed class NullSink : ICrashLogSink
     {

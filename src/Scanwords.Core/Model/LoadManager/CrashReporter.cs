@@ -65,12 +65,11 @@ public sealed class CrashReporter : LoadModule, ICrashLogSink, IDisposable
 
     public override Task AsynkStartLoad()
     {
-        if (!ReferenceEquals(Services.GetOrCreate(() => this), this) || _client is not null)
+        // A second copy stands down; a retried start keeps the breadcrumbs of this run.
+        if (Services.RegisterFirst(this) && _client is null)
         {
-            // A second copy, or a retry of the start: the breadcrumbs of this run stay.
-            return Task.CompletedTask;
+            Initialize();
         }
-        Initialize();
         return Task.CompletedTask;
     }
 

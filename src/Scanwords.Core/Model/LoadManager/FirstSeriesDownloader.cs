@@ -78,7 +78,7 @@ public sealed class FirstSeriesDownloader : LoadModule
             {
                 await CompleteAsync(lng);
             }
-            if (Services.TryGet<CoversService>(out _))
+            if (CoversService.GetInstance() is not null)
             {
                 SeriesUpdater.CacheCovers(10, lng);
                 SeriesUpdater.CacheCoversByLastOpened(lng);

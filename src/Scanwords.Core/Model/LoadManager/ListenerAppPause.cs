@@ -19,7 +19,7 @@ public sealed class ListenerAppPause : LoadModule
 
     public override Task AsynkStartLoad()
     {
-        Services.GetOrCreate(() => this);
+        Services.RegisterFirst(this);
         return Task.CompletedTask;
     }
 

@@ -119,6 +119,17 @@ public sealed class LoadManager
 
     public void ShowMessageNeedInet() => _screen.ShowMessageNeedInet();
 
+    /// <summary>The loading screen closed: a module under way finishes, none starts after it.</summary>
+    public void Stop()
+    {
+        _run++;
+        if (State != LoadState.Done)
+        {
+            CurrentModule = null;
+            State = LoadState.Stopped;
+        }
+    }
+
     /// <summary>Retry runs every module again from the first; exit shows the message again and leaves.</summary>
     public void OnAnswerMessageNeedInet(NeedInetAnswer answer)
     {

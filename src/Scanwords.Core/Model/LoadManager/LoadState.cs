@@ -12,4 +12,6 @@ public enum LoadState
     StoppedByCritical,
     /// <summary>Every module ran and the next scene was opened.</summary>
     Done,
+    /// <summary>The loading screen closed before the start was done (the game quit): no further module starts.</summary>
+    Stopped,
 }

@@ -18,7 +18,7 @@ public sealed class PersistentHost : LoadModule
 
     public override Task AsynkStartLoad()
     {
-        IsDestroyed = !ReferenceEquals(Services.GetOrCreate(() => this), this);
+        IsDestroyed = !Services.RegisterFirst(this);
         return Task.CompletedTask;
     }
 }

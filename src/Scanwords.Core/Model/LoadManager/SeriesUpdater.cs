@@ -66,11 +66,11 @@ public sealed class SeriesUpdater
 
     /// <summary>Prefetches the covers of the <paramref name="countSeries"/> newest series.</summary>
     public static void CacheCovers(int countSeries, LNG lng) =>
-        CoversService.GetInstance().CacheCovers(ScanwordStorage.GetInstance().GetCovers(countSeries, lng).Select(c => c.cover), lng);
+        CoversService.GetInstance()?.CacheCovers(ScanwordStorage.GetInstance().GetCovers(countSeries, lng).Select(c => c.cover), lng);
 
     /// <summary>Prefetches the covers of the series strictly within <paramref name="seriesAmplitude"/> of a series.</summary>
     public static void CacheCovers(int seriesAmplitude, int startWithSeriesId, LNG lng) =>
-        CoversService.GetInstance().CacheCovers(
+        CoversService.GetInstance()?.CacheCovers(
             ScanwordStorage.GetInstance().GetCovers(seriesAmplitude, startWithSeriesId, lng).Select(c => c.cover), lng);
 
     /// <summary>Prefetches the covers around the series opened last, if one was.</summary>

@@ -5,4 +5,7 @@ namespace Scanwords.Model.Settings;
 public enum OptionsNamesStrings
 {
     UTM = 0,
+
+    /// <summary>The question last selected in a grid, so reopening it puts the cursor back: "scanword,language,x,y".</summary>
+    GREED_LAST_QUESTION = 1,
 }

@@ -37,10 +37,10 @@ public sealed class SessionSettings : LoadModule
 
     public static SessionSettings GetInstance() => Services.GetOrCreate(() => new SessionSettings());
 
-    /// <summary>Registers this object unless an instance already exists (then this copy is simply dropped).</summary>
+    /// <summary>Registers this object unless an instance already exists (then this copy stands down).</summary>
     public override Task AsynkStartLoad()
     {
-        Services.GetOrCreate(() => this);
+        Services.RegisterFirst(this);
         return Task.CompletedTask;
     }
 }

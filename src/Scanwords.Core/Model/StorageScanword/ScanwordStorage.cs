@@ -21,7 +21,7 @@ namespace Scanwords.Model.StorageScanword;
 /// its row show it, the player is told once, and it is written with the next write or on
 /// <see cref="RetryPendingWrites"/>.
 /// </remarks>
-public sealed partial class ScanwordStorage : LoadModule
+public sealed partial class ScanwordStorage : LoadModule, IDisposable
 {
     public const string FileName = "db.db";
 
@@ -38,6 +38,7 @@ public sealed partial class ScanwordStorage : LoadModule
     private SqliteConnection? _conn;
     private SqliteConnection? _workerConn;
     private string _persistentDataPath = "";
+    private bool _isDisposed;
     private volatile bool _isWriteFailureTold;
     private volatile bool _isInserting;
     private volatile bool _isConnectionStale;
@@ -65,13 +66,13 @@ public sealed partial class ScanwordStorage : LoadModule
     /// <summary>Progress writes still waiting for the file.</summary>
     public int PendingWriteCount => _pending.Count;
 
+    /// <summary>Opens the database, unless another copy was opened first: that one stays and this one stands down.</summary>
     public override async Task AsynkStartLoad()
     {
-        if (Services.TryGet<ScanwordStorage>(out var other) && !ReferenceEquals(other, this))
+        if (!Services.RegisterFirst(this))
         {
-            other.CloseConnection();
+            return;
         }
-        Services.Register(this);
         _mainContext = SynchronizationContext.Current;
         var folder = AppEnvironment.Current.DataFolder;
         // The start-up check reads every page: on a worker, so the loading screen keeps drawing.
@@ -144,6 +145,28 @@ public sealed partial class ScanwordStorage : LoadModule
             }
             return 0;
         }, 0);
+    }
+
+    /// <summary>
+    /// Closes the connections for good, at the end of the run, after writing what is still waiting
+    /// (as <see cref="CloseConnection"/> does): SQLite folds the write-ahead log back into the file
+    /// and removes it. A statement asked for later fails with <see cref="ObjectDisposedException"/>.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_isDisposed)
+        {
+            return;
+        }
+        CloseConnection();
+        lock (_gate)
+        {
+            lock (_workerGate)
+            {
+                _isDisposed = true;
+            }
+        }
+        DisposeConnections();
     }
 
     /// <summary>
@@ -312,6 +335,7 @@ public sealed partial class ScanwordStorage : LoadModule
 
     private SqliteConnection OpenConnection(SqliteOpenMode mode, int timeoutSeconds, bool setUp = true)
     {
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = DbPath,

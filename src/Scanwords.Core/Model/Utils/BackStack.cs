@@ -30,7 +30,7 @@ public sealed class BackStack : LoadModule
 
     public override Task AsynkStartLoad()
     {
-        if (ReferenceEquals(Services.GetOrCreate(() => this), this))
+        if (Services.RegisterFirst(this))
         {
             _backStack.Clear();
             _backObjs.Clear();

@@ -15,13 +15,11 @@ public static class TimeUtils
     /// <summary>How the server writes its "date" header.</summary>
     public const string HeaderDatePattern = "ddd, dd MMM yyyy HH:mm:ss 'GMT'";
 
-    private static Func<DateTimeOffset> _clock = () => DateTimeOffset.UtcNow;
-
-    /// <summary>Replaces the device clock (tests); null brings the real one back.</summary>
-    public static void SetClock(Func<DateTimeOffset>? clock) => _clock = clock ?? (() => DateTimeOffset.UtcNow);
+    /// <summary>Replaces the device clock for the current run (tests); null brings the real one back.</summary>
+    public static void SetClock(Func<DateTimeOffset>? clock) => Services.GetOrCreate(static () => new DeviceClock()).Now = clock ?? DeviceClock.System;
 
     /// <summary>The device clock as Unix time, fractions dropped.</summary>
-    public static long LocalUnixtime() => _clock().ToUnixTimeSeconds();
+    public static long LocalUnixtime() => Now().ToUnixTimeSeconds();
 
     /// <summary>The server's time of an answer, from its first "date" header.</summary>
     /// <exception cref="FormatException">No response, no header, or a value not in <see cref="HeaderDatePattern"/>.</exception>
@@ -50,7 +48,7 @@ public static class TimeUtils
     {
         var last = PlayerPrefsHelper.GetLong(lastUpdate);
         var delta = PlayerPrefsHelper.GetLong(deltaServer);
-        return (_clock().ToLocalTime().Date - UnixTimeToDateTime(last - delta).Date).Days;
+        return (Now().ToLocalTime().Date - UnixTimeToDateTime(last - delta).Date).Days;
     }
 
     /// <summary>Days between the server's today and the stored instant, both shifted into device time; 0 when never.</summary>
@@ -83,4 +81,14 @@ public static class TimeUtils
     /// <summary>The period ended more than 10 seconds ago; false when never started.</summary>
     public static bool TimeIsLeft(OptionsNamesLong lastUpdate, OptionsNamesInt periodUpdate) =>
         PlayerPrefsHelper.GetLong(lastUpdate) != 0 && GetSecondsLeft(lastUpdate, periodUpdate) < -10;
+
+    private static DateTimeOffset Now() => (Services.TryGet<DeviceClock>(out var clock) ? clock.Now : DeviceClock.System)();
+
+    /// <summary>The run's device clock.</summary>
+    private sealed class DeviceClock
+    {
+        public static readonly Func<DateTimeOffset> System = static () => DateTimeOffset.UtcNow;
+
+        public Func<DateTimeOffset> Now { get; set; } = System;
+    }
 }

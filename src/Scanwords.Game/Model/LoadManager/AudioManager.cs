@@ -53,7 +53,7 @@ public sealed class AudioManager : LoadModule, IShortSoundPlayer, IFrameListener
 
     public override Task AsynkStartLoad()
     {
-        if (ReferenceEquals(Services.GetOrCreate(() => this), this))
+        if (Services.RegisterFirst(this))
         {
             Services.Register<IShortSoundPlayer>(this);
             if (Services.TryGet<EngineHost>(out var host))

@@ -15,9 +15,8 @@ public static class VibrationHelper
     public const float PeekAmplitude = 5f;
     public const float PeekSeconds = 0.08f;
 
-    private static bool _isInit;
-
-    public static bool IsInit => _isInit;
+    /// <summary>A vibration was asked for in this run.</summary>
+    public static bool IsInit => Services.TryGet<Asked>(out _);
 
     public static void CheckAndVibratePop(OptionsNamesBool key) => CheckAndVibrate(key, PopAmplitude, PopSeconds);
 
@@ -25,7 +24,7 @@ public static class VibrationHelper
 
     private static void CheckAndVibrate(OptionsNamesBool key, float amplitude, float seconds)
     {
-        _isInit = true;
+        Services.GetOrCreate(static () => new Asked());
         if (Shake() is not { } shake || !PlayerPrefsHelper.GetBool(key))
         {
             return;
@@ -42,6 +41,8 @@ public static class VibrationHelper
         }
         return host.TryGet<WindowShake>(out var kept) ? kept : host.Keep(new WindowShake(host));
     }
+
+    private sealed class Asked;
 
     /// <summary>Moves the scene layer side to side for a moment and puts it back.</summary>
     public sealed class WindowShake : IFrameListener

@@ -70,7 +70,19 @@ public sealed class CameraMover
 
     public void StopMove() => _isMoving = false;
 
-    public void FingerDown(Vector2 position) => _gesture.FingerDown(position);
+    /// <summary>
+    /// A finger on the grid holds it where it is: a glide stops, so the cell under the finger
+    /// stays the one a tap selects. A pinch never ends in a tap.
+    /// </summary>
+    public void FingerDown(Vector2 position, bool isPinch = false)
+    {
+        StopMove();
+        _gesture.FingerDown(position);
+        if (isPinch)
+        {
+            _gesture.MarkMove();
+        }
+    }
 
     public void FingerUp() => _gesture.FingerUp();
 
@@ -80,6 +92,7 @@ public sealed class CameraMover
         if (zoom != 1f && zoom > 0f)
         {
             StopMove();
+            _gesture.MarkMove();
             var before = _camera.ScreenToWorld(zoomAt);
             _camera.OrthographicSize /= zoom;
             var after = _camera.ScreenToWorld(zoomAt);

@@ -17,6 +17,9 @@ public static class GreedColors
     public static readonly Color LockBorder = Color.FromHex("#3EBD93");
     public static readonly Color LockFill = new(62, 189, 147, 90);
     public static readonly Color Offline = Color.FromHex("#BCCCDC");
+    public static readonly Color WrongLetter = Color.FromHex("#CF1124");
+    public static readonly Color WrongFill = Color.FromHex("#FFD6D6");
+    public static readonly Color WrongActiveFill = Color.FromHex("#FF9B9B");
 
     private static readonly Color[] _answer =
     [
@@ -43,6 +46,10 @@ public static class GreedColors
     ];
 
     public static Color AnswerFill(StateCell.state state) => _answer[Index(state)];
+
+    /// <summary>A letter of a wrong full word: red, stronger under the cursor.</summary>
+    public static Color WrongAnswerFill(StateCell.state state) =>
+        state is StateCell.state.ACTIVE or StateCell.state.ACTIVE_LOCK ? WrongActiveFill : WrongFill;
 
     public static Color QuestionFill(StateCell.state state) => _question[Index(state)];
 

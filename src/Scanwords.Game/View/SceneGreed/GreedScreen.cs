@@ -75,7 +75,7 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         _game.Add(new TutorialView(_tutorial, OnTutorialAction));
         _winIsComming = _game.Add(new MessageBoxView("WinIsComming"));
 
-        _presenter = new PresenterSceneGreed(this, CoversServiceSource.Registered());
+        _presenter = new PresenterSceneGreed(this);
         var gameState = new GameState(() => Frames.Next(), SetGameActive);
         var chooseState = new ChooseKeyboardState((_, save) =>
         {
@@ -118,7 +118,16 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
 
     protected override bool OnBack()
     {
-        BackStack.GetInstance().OnBackKey();
+        // Esc first closes the win-is-coming box, then goes through the back stack (tutorials,
+        // the keyboard, then leaving the screen).
+        if (_winIsComming.Visible)
+        {
+            _winIsComming.Visible = false;
+        }
+        else
+        {
+            BackStack.GetInstance().OnBackKey();
+        }
         return true;
     }
 
@@ -150,6 +159,8 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
     };
 
     public void ShowWinIsComming(ScanwordRow.SIZE_SCNAWORD size, string text) => _winIsComming.Show(_sizeIcon.Text, text);
+
+    public void ShowWrongWord(DataCellQuestion question) => _viewGreed.MarkWrongWord(question);
 
     public void ShowLoadError(string text)
     {
@@ -261,8 +272,9 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         }
     }
 
-    // A box or a tutorial in front takes the keys: typing must not change the grid behind it.
-    private bool IsTypingToGrid => _isGameActive && _presenter is not null && !Host.Ui.IsModalShown;
+    // Keys go to the grid whatever box is in front: one that only tells something (the
+    // win-is-coming box, the zoom tutorial) steps aside, so letters typed as it came up are kept.
+    private bool IsTypingToGrid => _isGameActive && _presenter is not null;
 
     private void OnKeyDown(Key key, KeyModifiers modifiers)
     {
@@ -270,46 +282,61 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         {
             return;
         }
+        var isShift = (modifiers & KeyModifiers.Shift) != 0;
         switch (key)
         {
-            case Key.Backspace:
-                _presenter.OnTapKeyboardDelete();
+            case Key.Enter when CloseTellingBox():
+                // Enter answers the box; the next Enter goes to the grid.
                 break;
-            case Key.Tab when (modifiers & KeyModifiers.Shift) != 0:
+            case Key.Enter when isShift:
+            case Key.Tab when isShift:
+                CloseTellingBox();
                 _presenter.OnTapKeyboardPreviosQuestion();
                 break;
+            case Key.Enter:
             case Key.Tab:
+                CloseTellingBox();
                 _presenter.OnTapKeyboardNextQeustion();
+                break;
+            case Key.Backspace:
+                CloseTellingBox();
+                _presenter.OnTapKeyboardDelete();
+                break;
+            case Key.Delete:
+                CloseTellingBox();
+                _presenter.OnClearLetterKey();
+                break;
+            case Key.Left or Key.Right or Key.Up or Key.Down:
+                CloseTellingBox();
+                _presenter.OnArrowKey(key switch { Key.Left => -1, Key.Right => 1, _ => 0 }, key switch { Key.Up => 1, Key.Down => -1, _ => 0 });
                 break;
         }
     }
 
     private void OnTextTyped(int codepoint)
     {
-        if (!IsTypingToGrid || _presenter is null || !char.IsLetter((char)codepoint) || codepoint > char.MaxValue)
+        if (!IsTypingToGrid || _presenter is null || TypedLetter.ForGrid(codepoint, Str.CurrentLang() == ScanwordStorage.LNG.Russian) is null)
         {
             return;
         }
-        _presenter.OnTypeLetter(LowerLetter((char)codepoint));
+        CloseTellingBox();
+        _presenter.OnTypeCharacter(codepoint);
     }
 
-    private static readonly string[] _lowerLetters = BuildLowerLetters();
-
-    // One text per letter made up front, so typing allocates nothing.
-    private static string LowerLetter(char c)
+    /// <summary>Closes a box that only tells something; true when one was up.</summary>
+    private bool CloseTellingBox()
     {
-        var lower = char.ToLowerInvariant(c);
-        return lower < _lowerLetters.Length ? _lowerLetters[lower] : lower.ToString();
-    }
-
-    private static string[] BuildLowerLetters()
-    {
-        var letters = new string[0x500];
-        for (var i = 0; i < letters.Length; i++)
+        if (_winIsComming.Visible)
         {
-            letters[i] = ((char)i).ToString();
+            _winIsComming.Visible = false;
+            return true;
         }
-        return letters;
+        if (_tutorial.IsActive && _tutorial.ShownItem == TutorialType.Zoom)
+        {
+            _presenter?.OnTapTutorialClose();
+            return true;
+        }
+        return false;
     }
 
     private void OnPaused() => _presenter?.OnPause(true);

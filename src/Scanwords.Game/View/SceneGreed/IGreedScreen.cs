@@ -34,6 +34,9 @@ public interface IGreedScreen
 
     void PlaySound(GreedSound sound, float volume);
 
+    /// <summary>A full word is wrong: its letters shake and stay marked until one of them is edited.</summary>
+    void ShowWrongWord(DataCellQuestion question);
+
     /// <summary>Shakes the size icon and flies one coin per newly locked letter to the progress bar.</summary>
     void PlayWordAnimation(IReadOnlyList<DataCellAnswer> lockedCells);
 

@@ -4,7 +4,8 @@ namespace Scanwords.View.SceneGreed;
 
 /// <summary>
 /// Tells a tap from a drag: a single finger becomes a move once it has gone farther than the
-/// threshold from where it went down; a second finger makes the gesture a move at once; the
+/// threshold from where it went down; a second finger, a press that starts as a pinch (Ctrl on
+/// the desktop) or a zoom while the finger is down makes the gesture a move at once; the
 /// gesture ends when the last finger leaves.
 /// </summary>
 public sealed class PanGesture
@@ -41,6 +42,15 @@ public sealed class PanGesture
     }
 
     public void FingerMoved(Vector2 position) => _current = position;
+
+    /// <summary>The press is a pinch or zoomed the view: it can no longer end in a tap.</summary>
+    public void MarkMove()
+    {
+        if (_fingers > 0)
+        {
+            _isWasMove = true;
+        }
+    }
 
     public void FingerUp()
     {

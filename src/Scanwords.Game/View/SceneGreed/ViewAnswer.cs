@@ -15,6 +15,9 @@ public sealed class ViewAnswer : ViewCell
 
     public TypeQuestion? Arrow2 { get; set; }
 
+    /// <summary>A letter of a full word that is wrong, until the word is edited.</summary>
+    public bool IsWrong { get; set; }
+
     public void SetChar(string text) => _char = text;
 
     public string GetChar() => _char;

@@ -21,10 +21,14 @@ public sealed class ViewGreed : Node, IViewGreed
     public const float ClueMinFont = 9f;
     public const float LetterFont = 58f;
 
+    /// <summary>How long a wrong word shakes.</summary>
+    public const float WrongShakeSeconds = 0.45f;
+
     private readonly EngineHost _host;
     private readonly GreedCamera _camera = new();
     private readonly CameraMover _cameraMover;
     private readonly List<ViewQuestion> _animated = [];
+    private readonly List<ViewAnswer> _wrong = [];
     private readonly Dictionary<string, TextLayout> _letterLayouts = new(StringComparer.Ordinal);
     private readonly TextLayout _offlineLayout = new();
     private float _spaceCells = 0.05f;
@@ -35,6 +39,7 @@ public sealed class ViewGreed : Node, IViewGreed
     private Vector2 _sizeWorldGreed;
     private int _maxSpan = 1;
     private bool _wasDown;
+    private float _wrongShake;
 
     public ViewGreed(EngineHost host) : base(nameof(ViewGreed))
     {
@@ -52,6 +57,9 @@ public sealed class ViewGreed : Node, IViewGreed
     public int Columns => _greedViewCells.GetLength(0);
 
     public int Rows => _greedViewCells.GetLength(1);
+
+    /// <summary>Seconds left of the wrong word's shake.</summary>
+    public float WrongShake => _wrongShake;
 
     /// <summary>Cells drawn in the last frame.</summary>
     public int DrawnCells { get; private set; }
@@ -125,10 +133,43 @@ public sealed class ViewGreed : Node, IViewGreed
             return;
         }
         answer.SetChar(text);
+        if (answer.IsWrong)
+        {
+            ClearWrongWord();
+        }
         if (PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_MOVE_INPUT))
         {
             MoveGreed(answer);
         }
+    }
+
+    /// <summary>
+    /// Shakes the typed letters of a wrong full word and marks them until one of them changes;
+    /// its locked letters are right and stay as they are.
+    /// </summary>
+    public void MarkWrongWord(DataCellQuestion question)
+    {
+        ClearWrongWord();
+        var letters = question.GetCellsAnswer();
+        for (var i = 0; i < letters.Count; i++)
+        {
+            if (!letters[i].IsLock() && GetViewCell(letters[i].GetX(), letters[i].GetY()) is ViewAnswer answer)
+            {
+                answer.IsWrong = true;
+                _wrong.Add(answer);
+            }
+        }
+        _wrongShake = WrongShakeSeconds;
+    }
+
+    private void ClearWrongWord()
+    {
+        foreach (var answer in _wrong)
+        {
+            answer.IsWrong = false;
+        }
+        _wrong.Clear();
+        _wrongShake = 0f;
     }
 
     public void SetPicTexture(short x, short y, GreedPicture picture)
@@ -159,6 +200,8 @@ public sealed class ViewGreed : Node, IViewGreed
 
     public void FitGreed()
     {
+        // The fit places the camera: a glide begun before it would carry the grid away again.
+        _cameraMover.StopMove();
         SyncViewRect();
         _cameraMover.SetGridBounceAndFit(_sizeWorldGreed);
     }
@@ -205,7 +248,7 @@ public sealed class ViewGreed : Node, IViewGreed
         var pointer = _host.Input.Pointer;
         if (pointer.WentDown && !pointer.StartedOverUi)
         {
-            _cameraMover.FingerDown(pointer.Position);
+            _cameraMover.FingerDown(pointer.Position, pointer.StartedPinching);
             _wasDown = true;
         }
         var zoom = pointer.IsOverUi && !pointer.IsPinching ? 1f : pointer.Zoom;
@@ -221,6 +264,7 @@ public sealed class ViewGreed : Node, IViewGreed
                 TapCell(view);
             }
         }
+        _wrongShake = MathF.Max(0f, _wrongShake - delta);
         for (var i = _animated.Count - 1; i >= 0; i--)
         {
             _animated[i].Animate(delta);
@@ -448,13 +492,19 @@ public sealed class ViewGreed : Node, IViewGreed
     private void DrawAnswer(IRenderer renderer, ViewAnswer answer, float alpha)
     {
         var rect = CellRect(answer, 1f);
-        renderer.FillRect(rect, GreedColors.AnswerFill(answer.State).Fade(alpha));
+        if (answer.IsWrong && _wrongShake > 0f)
+        {
+            // A few quick swings that die away, as a head shakes "no".
+            var swing = MathF.Sin(_wrongShake * 40f) * _wrongShake / WrongShakeSeconds;
+            rect = new Rect(rect.X + swing * rect.Width * 0.12f, rect.Y, rect.Width, rect.Height);
+        }
+        renderer.FillRect(rect, (answer.IsWrong ? GreedColors.WrongAnswerFill(answer.State) : GreedColors.AnswerFill(answer.State)).Fade(alpha));
         var text = answer.GetChar();
         if (text.Length > 0 && rect.Height > 4f)
         {
             var layout = LetterLayout(text);
             var scale = rect.Width / TextUnits;
-            renderer.DrawText(layout, _host.Font, rect.Position, scale, GreedColors.Letter.Fade(alpha));
+            renderer.DrawText(layout, _host.Font, rect.Position, scale, (answer.IsWrong ? GreedColors.WrongLetter : GreedColors.Letter).Fade(alpha));
         }
         if (answer.Arrow1 is { } first)
         {

@@ -20,8 +20,8 @@ public class CanvasScalerEx : Node
         : base(name ?? nameof(CanvasScalerEx))
     {
         Fill();
-        _screenPixels = screenPixels ?? EngineScreen.PixelSize;
-        ReferenceResolution = referenceResolution ?? EngineScreen.ReferenceResolution();
+        _screenPixels = screenPixels ?? ScreenMetrics.PixelSize;
+        ReferenceResolution = referenceResolution ?? ScreenMetrics.ReferenceResolution();
         var screen = _screenPixels();
         MatchValue = screen.X / screen.Y < ReferenceResolution.X / ReferenceResolution.Y ? 0f : 1f;
     }

@@ -6,7 +6,7 @@ public static class ConverterDimentions
     public const float DefaultDpi = 96f;
 
     /// <summary>Screen dots per inch; 96 when the platform reports 0.</summary>
-    public static float GetDpi() => GetDpi(EngineScreen.Dpi());
+    public static float GetDpi() => GetDpi(ScreenMetrics.Dpi());
 
     public static float GetDpi(float reported) => reported == 0 ? DefaultDpi : reported;
 

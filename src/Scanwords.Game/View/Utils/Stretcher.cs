@@ -28,7 +28,7 @@ public class Stretcher : Node
     /// <param name="screenPixels">the screen's size in pixels; the engine's when omitted</param>
     public Stretcher(string? name = null, Func<Vector2>? screenPixels = null) : base(name)
     {
-        _screenPixels = screenPixels ?? EngineScreen.PixelSize;
+        _screenPixels = screenPixels ?? ScreenMetrics.PixelSize;
     }
 
     /// <summary>Done: it has acted and no longer does anything.</summary>

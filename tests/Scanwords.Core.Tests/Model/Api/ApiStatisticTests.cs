@@ -1,24 +1,25 @@
+using System.Net.Sockets;
+using System.Net;
 using Scanwords.Model;
 using Scanwords.Model.Api;
+using Scanwords.Testing;
 
 namespace Scanwords.Core.Tests.Model.Api;
 
-[Collection(StatisticsCollection.Name)]
 public sealed class ApiStatisticTests : IAsyncLifetime
 {
+    private readonly TestRun _run = new();
     private StatisticServer _server = null!;
 
     public async Task InitializeAsync()
     {
         _server = await StatisticServer.StartAsync();
-        Services.Clear();
-        Services.Register(new AppEnvironment(Path.GetTempPath(), IsDevelopmentBuild: false));
         Services.Register(new StatisticSettings(_server.BaseAddress, "device-7", 42, IsStoreInstall: true));
     }
 
     public async Task DisposeAsync()
     {
-        Services.Clear();
+        await _run.DisposeAsync();
         await _server.DisposeAsync();
     }
 
@@ -58,7 +59,7 @@ public sealed class ApiStatisticTests : IAsyncLifetime
     [InlineData(false, false)]
     public async Task A_development_build_or_a_developer_install_sends_only_ratings(bool isDevelopmentBuild, bool isStoreInstall)
     {
-        Services.Register(new AppEnvironment(Path.GetTempPath(), isDevelopmentBuild));
+        Services.Register(new AppEnvironment(_run.DataFolder, isDevelopmentBuild));
         Services.Register(new StatisticSettings(_server.BaseAddress, "device-7", 42, isStoreInstall));
 
         Assert.True(ApiStatistic.isDisableStatistic());
@@ -112,6 +113,38 @@ public sealed class ApiStatisticTests : IAsyncLifetime
 
         Assert.Equal(address + "/v1/scanword_open", request.RequestUri!.ToString());
         Assert.Empty(_server.Received);
+    }
+
+    [Fact]
+    public async Task Closing_the_run_delivers_the_reports_still_on_their_way()
+    {
+        await using (var run = new GameRun())
+        {
+            run.Register(new AppEnvironment(_run.DataFolder, IsDevelopmentBuild: false));
+            run.Register(new StatisticSettings(_server.BaseAddress, "device-7", 42, IsStoreInstall: true));
+            ApiStatistic.ScanwordOpen(15);
+            ApiStatistic.WordComplete(901, 2, 37, 15);
+        }
+
+        Assert.Equal(["/v1/scanword_open", "/v1/word_complete"], _server.Received.Select(post => post.Path).Order());
+    }
+
+    [Fact]
+    public async Task A_statistics_server_that_never_answers_holds_the_closing_run_only_for_the_flush_bound()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var accepted = silent.AcceptTcpClientAsync();
+        var inFlight = new StatisticsInFlight(TimeSpan.FromMilliseconds(200));
+        Services.Register(inFlight);
+        Services.Register(new StatisticSettings("http://127.0.0.1:" + ((IPEndPoint)silent.LocalEndpoint).Port, "device-7", 42, IsStoreInstall: true));
+        ApiStatistic.ScanwordOpen(15);
+        using var connection = await accepted;
+
+        // Without the bound this waits for an answer that never comes; the guard only keeps a broken run from hanging the suite.
+        await inFlight.DisposeAsync().AsTask().WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.True(ApiStatistic.WhenSent().IsCompletedSuccessfully);
     }
 
     private static HttpRequestMessage Call(string operation) => operation switch

@@ -9,9 +9,9 @@ namespace Scanwords.Core.Tests.Model.Greed;
 /// <summary>
 /// Random and damaged data and save strings: the constructor always returns and reports exactly
 /// one of a grid or a load error of its own; a grid that loads, played at random, saves and
-/// restores to the same locked letters.
+/// restores to the same locked letters, and its save string after every action is the one a
+/// walk over the whole grid gives.
 /// </summary>
-[Collection(GlobalStateCollection.Name)]
 public class GreedModelFuzzTests : GreedTestBase
 {
     private const string Letters = "abcеё";
@@ -141,8 +141,12 @@ public class GreedModelFuzzTests : GreedTestBase
                 model = new GreedModel(listener, data, "[]");
             }
             Assert.Null(listener.Failure);
+            Assert.Equal(SaveStringWalk.Write(model.GetQuestionsList()), model.GetSaveJson());
             foreach (var (kind, x, y, letter) in actions)
+            {
                 Play(model, kind, x, y, Letters[letter].ToString());
+                Assert.Equal(SaveStringWalk.Write(model.GetQuestionsList()), model.GetSaveJson());
+            }
 
             var written = model.GetSaveJson();
             var restoredListener = new RecordingListener();

@@ -3,7 +3,6 @@ using Scanwords.Model.Greed;
 
 namespace Scanwords.Core.Tests.Model.Greed;
 
-[Collection(GlobalStateCollection.Name)]
 public class GreedModelLoadTests : GreedTestBase
 {
     [Fact]

@@ -2,10 +2,10 @@ using Scanwords.Core.Tests.Model.Settings;
 using Scanwords.Model.Greed;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.StorageScanword;
+using Scanwords.Testing;
 
 namespace Scanwords.Core.Tests.Model.Greed;
 
-[Collection(GlobalStateCollection.Name)]
 public class GreedModelPictureTests : GreedTestBase
 {
     // Pictures "cat.png" at (0,2) and (4,2) and "owl.jpg" at (0,0).
@@ -95,26 +95,18 @@ public class GreedModelPictureTests : GreedTestBase
     }
 
     [Fact]
-    public void A_picture_in_the_cover_cache_reaches_the_model_through_the_registered_cover_service()
+    public async Task A_picture_in_the_cover_cache_reaches_the_model_through_the_cover_service_of_the_run()
     {
-        var folder = Directory.CreateTempSubdirectory("greed-covers-").FullName;
-        try
-        {
-            var service = new CoversService(dataFolder: folder);
-            service.Init(ScanwordStorage.LNG.Russian);
-            File.WriteAllBytes(Path.Combine(service.CacheFolder(ScanwordStorage.LNG.Russian), "owl.jpg"), Jpeg(30, 40));
-            Scanwords.Model.Services.Register(service);
-            var listener = new RecordingListener();
+        using var folder = new TemporaryFolder("greed-covers-");
+        var service = new CoversService(dataFolder: folder.Path);
+        await service.AsynkStartLoad();
+        File.WriteAllBytes(Path.Combine(service.CacheFolder(ScanwordStorage.LNG.Russian), "owl.jpg"), Jpeg(30, 40));
+        var listener = new RecordingListener();
 
-            var model = new GreedModel(listener, Pictures, "[]");
-            model.Clear();
+        var model = new GreedModel(listener, Pictures, "[]");
+        model.Clear();
 
-            Assert.Contains("picture (0,0) 30x40", listener.Take());
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        Assert.Contains("picture (0,0) 30x40", listener.Take());
     }
 
     private sealed class FakeCoversService : ICoversService

@@ -4,7 +4,6 @@ using static Scanwords.Core.Tests.Model.Greed.GreedFixtures;
 
 namespace Scanwords.Core.Tests.Model.Greed;
 
-[Collection(GlobalStateCollection.Name)]
 public class GreedModelProgressTests : GreedTestBase
 {
     private static void Type(GreedModel model, string letters)

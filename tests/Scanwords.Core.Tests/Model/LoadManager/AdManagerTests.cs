@@ -6,7 +6,6 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(Settings.GlobalStateCollection.Name)]
 public sealed class AdManagerTests : IDisposable
 {
     private readonly PreferenceScope _scope = new(remote: new Dictionary<string, string> { ["ad_interstitial_period"] = "60" });

@@ -1,19 +1,20 @@
 using System.Text.Json;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Testing;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class AnalitycsTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TestRun _data = new(PhraseTables.English);
     private readonly RecordingCrashLogs _crashLogs = new();
     private readonly AnalyticsServices _services;
 
     public AnalitycsTests()
     {
         CrashLogs.SetSink(_crashLogs);
-        _services = AnalyticsServices.InDataFolder(_data.Path, isDevelopmentBuild: false);
+        _services = AnalyticsServices.InDataFolder(_data.DataFolder, isDevelopmentBuild: false);
         Analitycs.SetSink(_services);
     }
 
@@ -99,8 +100,8 @@ public sealed class AnalitycsTests : IDisposable
     [InlineData(false, true)]
     public async Task The_start_up_module_sends_nothing_in_a_development_build(bool isDevelopmentBuild, bool collects)
     {
-        Scanwords.Model.Services.Register(new Scanwords.Model.AppEnvironment(_data.Path, isDevelopmentBuild));
-        var services = AnalyticsServices.InDataFolder(Path.Combine(_data.Path, "fresh"), isDevelopmentBuild);
+        Scanwords.Model.Services.Register(new Scanwords.Model.AppEnvironment(_data.DataFolder, isDevelopmentBuild));
+        var services = AnalyticsServices.InDataFolder(Path.Combine(_data.DataFolder, "fresh"), isDevelopmentBuild);
         Analitycs.SetSink(services);
         Assert.Equal(collects, services.Engine.Enabled);
 

@@ -4,13 +4,13 @@ using Microsoft.AspNetCore.Http;
 using Scanwords.Core.Tests.Model.Settings;
 using Scanwords.Core.Tests.Support;
 using Scanwords.Model.Api;
+using Scanwords.Model.Greed;
 using Scanwords.Model.LoadManager;
 using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
 /// <summary>The cover cache on the stand-in main thread against a real image server, with the retry ticked by hand.</summary>
-[Collection(GlobalStateCollection.Name)]
 public sealed class CoversServiceTests : IAsyncLifetime
 {
     private readonly PreferenceScope _scope = new();
@@ -208,7 +208,7 @@ public sealed class CoversServiceTests : IAsyncLifetime
             service.OnGetImageCache += (name, bytes) => FromFiles.Add((name, Encoding.UTF8.GetString(bytes)));
         }
 
-        public List<(string Name, CoverResponse? Response)> Downloaded { get; } = [];
+        public List<(string Name, ImageResponse? Response)> Downloaded { get; } = [];
 
         public List<(string Name, string Text)> FromFiles { get; } = [];
 

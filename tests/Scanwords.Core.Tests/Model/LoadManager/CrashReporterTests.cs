@@ -3,15 +3,25 @@ using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Testing;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(GlobalStateCollection.Name)]
+[Collection(FailureHooksCollection.Name)]
 public sealed class CrashReporterTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TestRun _data = new(PhraseTables.English);
 
     public void Dispose() => _data.Dispose();
+
+    /// <summary>A later start of the game on the same data folder.</summary>
+    private GameRun NextRun()
+    {
+        var run = new GameRun();
+        run.Register(new AppEnvironment(_data.DataFolder, false));
+        return run;
+    }
 
     [Fact]
     public async Task After_two_starts_the_breadcrumb_file_holds_only_the_second_run()
@@ -21,14 +31,13 @@ public sealed class CrashReporterTests : IDisposable
             await first.AsynkStartLoad();
             CrashLogs.AddLog("first run line");
         }
-        Services.Clear();
-        Services.Register(new AppEnvironment(_data.Path, false));
+        await using var secondRun = NextRun();
 
         var second = new CrashReporter();
         await second.AsynkStartLoad();
         CrashLogs.AddLog("second run line");
 
-        var path = Path.Combine(_data.Path, "attachments_backtrace", "logs_user");
+        var path = Path.Combine(_data.DataFolder, "attachments_backtrace", "logs_user");
         var text = await File.ReadAllTextAsync(path);
         Assert.StartsWith("logs_started\r\n", text, StringComparison.Ordinal);
         Assert.DoesNotContain("first run line", text, StringComparison.Ordinal);
@@ -56,14 +65,14 @@ public sealed class CrashReporterTests : IDisposable
     [Fact]
     public async Task When_the_attachments_folder_cannot_be_made_breadcrumbs_are_dropped()
     {
-        await File.WriteAllTextAsync(Path.Combine(_data.Path, "attachments_backtrace"), "a file in the way");
+        await File.WriteAllTextAsync(Path.Combine(_data.DataFolder, "attachments_backtrace"), "a file in the way");
         var reporter = new CrashReporter();
 
         await reporter.AsynkStartLoad();
         CrashLogs.AddLog("lost");
 
         Assert.False(reporter.IsInitDir);
-        Assert.Equal("a file in the way", await File.ReadAllTextAsync(Path.Combine(_data.Path, "attachments_backtrace")));
+        Assert.Equal("a file in the way", await File.ReadAllTextAsync(Path.Combine(_data.DataFolder, "attachments_backtrace")));
     }
 
     [Theory]
@@ -86,7 +95,7 @@ public sealed class CrashReporterTests : IDisposable
         var attachment = Assert.Single(report.GetProperty("attachments").EnumerateArray());
         Assert.Equal("logs_user", attachment.GetProperty("name").GetString());
         Assert.Contains(" Scene Greed", attachment.GetProperty("content").GetString(), StringComparison.Ordinal);
-        Assert.Equal(Path.Combine(_data.Path, "scanwords", "backtrace", "path"), Path.GetDirectoryName(path));
+        Assert.Equal(Path.Combine(_data.DataFolder, "scanwords", "backtrace", "path"), Path.GetDirectoryName(path));
     }
 
     [Fact]
@@ -117,8 +126,7 @@ public sealed class CrashReporterTests : IDisposable
             await previousRun.AsynkStartLoad();
             previousRun.ReportUnhandled(new TimeoutException("late"));
         }
-        Services.Clear();
-        Services.Register(new AppEnvironment(_data.Path, false));
+        await using var run = NextRun();
         using var server = new HttpListener();
         var url = $"http://127.0.0.1:{FreePort()}/crash/json/";
         server.Prefixes.Add(url);

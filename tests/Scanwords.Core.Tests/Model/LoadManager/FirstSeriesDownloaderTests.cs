@@ -13,7 +13,6 @@ using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class FirstSeriesDownloaderTests : IDisposable
 {
     private const string ServerDate = "Thu, 01 Jan 2015 00:00:00 GMT";
@@ -27,16 +26,19 @@ public sealed class FirstSeriesDownloaderTests : IDisposable
     public void Dispose()
     {
         _covers?.Dispose();
-        TimeUtils.SetClock(null);
         _scope.Dispose();
         _db.Dispose();
     }
 
-    /// <summary>A run with the given interface language, the catalogues answering as scripted.</summary>
-    private async Task<FirstSeriesDownloader> StartAs(string language, Uri root)
+    /// <summary>
+    /// A run with the given interface language, the catalogues answering as scripted. Not async, so
+    /// the new run stays current in the test that asked for it.
+    /// </summary>
+    private Task<FirstSeriesDownloader> StartAs(string language, Uri root)
     {
         _scope.Dispose();
         _scope = new PreferenceScope(language);
+        TimeUtils.SetClock(() => DateTimeOffset.FromUnixTimeSeconds(1_700_000_000));
         var settings = new ApiSettings
         {
             RussianApiBase = new Uri(root, "ru/v1/"),
@@ -48,8 +50,13 @@ public sealed class FirstSeriesDownloaderTests : IDisposable
         Services.Register(_db.Storage);
         _covers?.Dispose();
         _covers = new CoversService(settings, _db.Folder.Path, (_, token) => Task.Delay(Timeout.Infinite, token));
-        await _covers.AsynkStartLoad();
-        return new FirstSeriesDownloader(_db.Storage, new ApiScanwordsClient(settings));
+        return Started(_covers, new FirstSeriesDownloader(_db.Storage, new ApiScanwordsClient(settings)));
+    }
+
+    private static async Task<FirstSeriesDownloader> Started(CoversService covers, FirstSeriesDownloader downloader)
+    {
+        await covers.AsynkStartLoad();
+        return downloader;
     }
 
     private static Func<HttpContext, Task> Catalogues(string? russian, string? english) => async context =>

@@ -1,15 +1,14 @@
-using Scanwords.Model.Localization;
-using StartUpRun = Scanwords.Model.LoadManager.LoadManager;
-
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Testing;
+using StartUpRun = Scanwords.Model.LoadManager.LoadManager;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class LoadManagerTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TestRun _data = new(PhraseTables.English);
     private readonly RecordingCrashLogs _crashLogs = new();
     private readonly FakeLoadScreen _screen = new();
     private readonly List<string> _log = [];
@@ -40,6 +39,24 @@ public sealed class LoadManagerTests : IDisposable
         Assert.Equal(
             ["load start: FakeModule", "load end: FakeModule", "load start: FakeModule", "load end: FakeModule", "load start: FakeModule", "load end: FakeModule"],
             _log);
+    }
+
+    [Fact]
+    public async Task When_the_loading_screen_closes_mid_start_the_module_under_way_ends_and_no_other_starts()
+    {
+        var slow = new FakeModule(StrKey.LoadTextRemoteConfig, _screen) { Completion = new TaskCompletionSource() };
+        var next = new FakeModule(StrKey.LoadTextLoadHome, _screen);
+        var manager = Manager(slow, next);
+
+        var run = manager.StartLoad();
+        manager.Stop();
+        slow.Completion.SetResult();
+        await run;
+
+        Assert.Equal(LoadState.Stopped, manager.State);
+        Assert.Equal(0, next.Runs);
+        Assert.Empty(_screen.OpenedScenes);
+        Assert.Equal(["load start: FakeModule", "load end: FakeModule"], _log);
     }
 
     [Fact]

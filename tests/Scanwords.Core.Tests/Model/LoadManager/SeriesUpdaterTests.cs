@@ -7,7 +7,6 @@ using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class SeriesUpdaterTests : IDisposable
 {
     private const long Now = 1_700_000_000;
@@ -23,7 +22,6 @@ public sealed class SeriesUpdaterTests : IDisposable
 
     public void Dispose()
     {
-        TimeUtils.SetClock(null);
         _scope.Dispose();
     }
 

@@ -1,13 +1,16 @@
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
+using Scanwords.Model.StorageScanword;
+using Scanwords.Model.Utils;
+using Scanwords.Testing;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class ServiceModulesTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TestRun _data = new(PhraseTables.English);
 
     public void Dispose() => _data.Dispose();
 
@@ -25,6 +28,52 @@ public sealed class ServiceModulesTests : IDisposable
         Assert.Same(listener, ListenerAppPause.GetInstance());
         Assert.Equal(["Event app_pause", "Event app_resume"], crashLogs.Logs);
     }
+
+    public static TheoryData<string, bool> SingleInstances => new()
+    {
+        { nameof(CrashReporter), false }, { nameof(CrashReporter), true },
+        { nameof(ListenerAppPause), false }, { nameof(ListenerAppPause), true },
+        { nameof(PersistentHost), false }, { nameof(PersistentHost), true },
+        { nameof(BackStack), false }, { nameof(BackStack), true },
+        { nameof(ScanwordStorage), false }, { nameof(ScanwordStorage), true },
+        { nameof(SessionSettings), false }, { nameof(SessionSettings), true },
+        // The cover cache is none until its module ran.
+        { nameof(CoversService), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SingleInstances))]
+    public async Task A_second_copy_of_a_single_instance_stands_down_and_the_first_stays(string service, bool firstAskedForBeforeItsModule)
+    {
+        var (make, instance) = SingleInstance(service);
+        object first;
+        if (firstAskedForBeforeItsModule)
+        {
+            first = instance()!;
+        }
+        else
+        {
+            var module = make();
+            await module.AsynkStartLoad();
+            first = module;
+        }
+
+        await make().AsynkStartLoad();
+
+        Assert.Same(first, instance());
+    }
+
+    private static (Func<LoadModule> Make, Func<object?> Instance) SingleInstance(string service) => service switch
+    {
+        nameof(CrashReporter) => (() => new CrashReporter(), CrashReporter.GetInstance),
+        nameof(ListenerAppPause) => (() => new ListenerAppPause(), ListenerAppPause.GetInstance),
+        nameof(PersistentHost) => (() => new PersistentHost(), PersistentHost.GetInstance),
+        nameof(BackStack) => (() => new BackStack(), BackStack.GetInstance),
+        nameof(ScanwordStorage) => (() => new ScanwordStorage(), ScanwordStorage.GetInstance),
+        nameof(SessionSettings) => (() => new SessionSettings(), SessionSettings.GetInstance),
+        nameof(CoversService) => (() => new CoversService(), CoversService.GetInstance),
+        _ => throw new ArgumentOutOfRangeException(nameof(service)),
+    };
 
     [Fact]
     public async Task A_second_persistent_host_stands_down()

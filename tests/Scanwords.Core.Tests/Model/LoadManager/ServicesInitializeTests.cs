@@ -1,11 +1,12 @@
 using Scanwords.Model.LoadManager;
+using Scanwords.Model.Localization;
+using Scanwords.Testing;
 
 namespace Scanwords.Core.Tests.Model.LoadManager;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class ServicesInitializeTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TestRun _data = new(PhraseTables.English);
 
     public void Dispose() => _data.Dispose();
 

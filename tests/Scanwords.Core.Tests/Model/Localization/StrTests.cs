@@ -2,10 +2,10 @@ using Scanwords.Core.Tests.Model.Settings;
 using Scanwords.Model;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
+using Scanwords.Testing;
 
 namespace Scanwords.Core.Tests.Model.Localization;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class StrTests
 {
     [Theory]
@@ -67,24 +67,18 @@ public sealed class StrTests
     [Fact]
     public void A_language_set_before_any_preference_is_read_still_reaches_the_data_folder()
     {
-        var folder = Directory.CreateTempSubdirectory("str-language-").FullName;
-        try
+        using var folder = new TemporaryFolder();
+        using (var first = new GameRun())
         {
-            Services.Clear();
-            Services.Register(new AppEnvironment(folder, false));
-
+            first.Register(new AppEnvironment(folder.Path, false));
             Str.SetCurrentLanguage(PhraseTables.Russian);
             PlayerPrefsHelper.Save();
-            Services.Clear();
-            Services.Register(new AppEnvironment(folder, false));
+        }
 
-            Assert.Equal(Scanwords.Model.StorageScanword.ScanwordStorage.LNG.Russian, Str.CurrentLang());
-        }
-        finally
-        {
-            Services.Clear();
-            Directory.Delete(folder, recursive: true);
-        }
+        using var next = new GameRun();
+        next.Register(new AppEnvironment(folder.Path, false));
+
+        Assert.Equal(Scanwords.Model.StorageScanword.ScanwordStorage.LNG.Russian, Str.CurrentLang());
     }
 
     [Theory]

@@ -8,7 +8,6 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Core.Tests.Model.Notifications;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class ScanwordNotificationsTests : IDisposable
 {
     /// <summary>A Monday morning.</summary>

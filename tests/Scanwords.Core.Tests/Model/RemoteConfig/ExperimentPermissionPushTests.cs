@@ -10,7 +10,6 @@ using Scanwords.Model.Utils;
 namespace Scanwords.Core.Tests.Model.RemoteConfiguration;
 #pragma warning restore IDE0130
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class ExperimentPermissionPushTests : IDisposable
 {
     private readonly PreferenceScope _scope = new();

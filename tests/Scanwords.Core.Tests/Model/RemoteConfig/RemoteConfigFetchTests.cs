@@ -10,7 +10,6 @@ using RemoteConfig = Scanwords.Model.RemoteConfig.RemoteConfig;
 namespace Scanwords.Core.Tests.Model.RemoteConfiguration;
 #pragma warning restore IDE0130
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class RemoteConfigFetchTests : IDisposable
 {
     private const string Document =

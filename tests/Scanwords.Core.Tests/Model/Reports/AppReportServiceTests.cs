@@ -7,7 +7,6 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Core.Tests.Model.Reports;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class AppReportServiceTests : IDisposable
 {
     private readonly PreferenceScope _scope = new(remote: new Dictionary<string, string> { ["reward_video"] = "7" });

@@ -3,7 +3,6 @@ using Scanwords.Model.Settings;
 
 namespace Scanwords.Core.Tests.Model.Settings;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class DefaultSettingsTests
 {
     private static readonly OptionsNamesBool[] _trueOnFreshInstall =

@@ -4,7 +4,6 @@ using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.Core.Tests.Model.Settings;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class PlayerPrefsHelperTests
 {
     [Fact]

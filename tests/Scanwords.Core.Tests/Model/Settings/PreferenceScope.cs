@@ -1,48 +1,36 @@
-using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
+using Scanwords.Testing;
 using RemoteConfig = Scanwords.Model.RemoteConfig.RemoteConfig;
 
 namespace Scanwords.Core.Tests.Model.Settings;
 
-/// <summary>Tests that touch the process-wide registry, facades and remote values run one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class GlobalStateCollection
-{
-    public const string Name = "Preferences and localization state";
-}
-
 /// <summary>
-/// A fresh run for one test: an in-memory store, a run environment, the built-in phrases in
-/// the given language, remote values as given, and sinks that record every side record.
+/// A fresh run for one test: an in-memory store, the built-in phrases in the given language,
+/// remote values as given, and sinks that record every side record.
 /// </summary>
 public sealed class PreferenceScope : IDisposable
 {
+    private readonly TestRun _run;
+
     public PreferenceScope(string language = PhraseTables.Russian, bool isDevelopmentBuild = false, IReadOnlyDictionary<string, string>? remote = null)
     {
-        Services.Clear();
-        Services.Register<IPreferenceStore>(Store);
-        Services.Register(new AppEnvironment(Path.GetTempPath(), isDevelopmentBuild));
-        Services.Register(new LocalizationService(PhraseTables.Embedded, null, language));
+        _run = new TestRun(language, isDevelopmentBuild);
         CrashLogs.SetSink(CrashKeys);
         Analitycs.SetSink(UserProps);
         RemoteConfig.Activate(remote ?? new Dictionary<string, string>());
     }
 
-    public InMemoryPreferenceStore Store { get; } = new();
+    public InMemoryPreferenceStore Store => _run.Preferences;
+
+    public string DataFolder => _run.DataFolder;
 
     public RecordingCrashLog CrashKeys { get; } = new();
 
     public RecordingAnalytics UserProps { get; } = new();
 
-    public void Dispose()
-    {
-        CrashLogs.SetSink(null);
-        Analitycs.SetSink(null);
-        RemoteConfig.Activate(new Dictionary<string, string>());
-        Services.Clear();
-    }
+    public void Dispose() => _run.Dispose();
 }
 
 public sealed class RecordingCrashLog : ICrashLogSink

@@ -3,7 +3,6 @@ using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.Core.Tests.Model.Settings;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class SessionSettingsTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Scanwords.Model.Settings;
 
 namespace Scanwords.Core.Tests.Model.Settings;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class SettingsListTests : IDisposable
 {
     private readonly PreferenceScope _scope = new(PhraseTables.English);

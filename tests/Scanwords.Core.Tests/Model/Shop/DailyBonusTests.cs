@@ -8,7 +8,6 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Core.Tests.Model.Shop;
 
-[Collection(ShopCollection.Name)]
 public sealed class DailyBonusTests : IDisposable
 {
     private static readonly int[] _rewards = [3, 5, 7, 10, 12, 15, 20];

@@ -9,7 +9,6 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Core.Tests.Model.Shop;
 
-[Collection(ShopCollection.Name)]
 public sealed class HintsManagerTests : IDisposable
 {
     private readonly PreferenceScope _scope = new();

@@ -6,7 +6,6 @@ using static Scanwords.Core.Tests.Model.Shop.ShopScope;
 
 namespace Scanwords.Core.Tests.Model.Shop;
 
-[Collection(ShopCollection.Name)]
 public sealed class PurchaserTests
 {
     private const string Pack20 = Purchaser.baseId + "pack_1.item_1";

@@ -11,13 +11,6 @@ using Remote = Scanwords.Model.RemoteConfig.RemoteConfig;
 
 namespace Scanwords.Core.Tests.Model.Shop;
 
-/// <summary>Tests of the rewards share the run-wide registry, the preferences and the remote values: one at a time.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class ShopCollection
-{
-    public const string Name = "Rewards and purchases";
-}
-
 /// <summary>
 /// One installation of the game for the rewards: a data folder with the real preference file, the
 /// receipts and the price cache; remote values fetched from a real server; and runs of the game
@@ -26,6 +19,9 @@ public sealed class ShopCollection
 public sealed class ShopScope : IAsyncDisposable
 {
     public const string DefaultItems = "[{\"type\":\"hints_letter\", \"value\":20}, {\"type\":\"hints_letter\", \"value\":40}, {\"type\":\"remove_ad\", \"value\":0}]";
+
+    private GameRun _run = null!;
+    private IReadOnlyDictionary<string, string> _remote = new Dictionary<string, string>();
 
     private ShopScope()
     {
@@ -45,9 +41,15 @@ public sealed class ShopScope : IAsyncDisposable
     public Purchaser Purchaser { get; private set; } = null!;
 
     /// <summary>Fetches the purchase list and pack number from a real server (or a failed fetch when <paramref name="items"/> is null).</summary>
-    public static async Task<ShopScope> StartAsync(string? items = DefaultItems, long pack = 1)
+    public static Task<ShopScope> StartAsync(string? items = DefaultItems, long pack = 1)
     {
+        // Made here, outside an async method, so the first run stays current for the test.
         var scope = new ShopScope();
+        return scope.FetchRemote(items, pack);
+    }
+
+    private async Task<ShopScope> FetchRemote(string? items, long pack)
+    {
         var document = items is null ? null : System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["purchase_items_v2"] = items,
@@ -63,27 +65,40 @@ public sealed class ShopScope : IAsyncDisposable
             return context.Response.WriteAsync(document);
         });
         await Remote.Featch(new RemoteConfigSource(server.At("config"), null, TimeSpan.FromSeconds(5)));
-        return scope;
+        if (items is not null)
+        {
+            // Later starts in the test find the same values without a server.
+            _remote = new Dictionary<string, string>
+            {
+                ["purchase_items_v2"] = items,
+                ["purchase_pack_id"] = pack.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            };
+        }
+        return this;
     }
 
-    /// <summary>A new start of the game on the same folder: fresh registry, the preference file read again.</summary>
+    /// <summary>
+    /// A new start of the game on the same folder: the last run quits, a new one reads the
+    /// preference file again and has the fetched remote values. Current for the rest of the caller.
+    /// </summary>
     public void NewRun()
     {
-        Services.Clear();
-        Analitycs.Reset();
+        _run?.Dispose();
+        _run = new GameRun();
         Events = new RecordingAnalyticsEvents();
         Analitycs.SetSink(Events);
         DebugLog.SetWriter(Log.Add);
-        Services.Register(new AppEnvironment(Folder.Path, IsDevelopmentBuild: false));
-        Services.Register<IPreferenceStore>(new FilePreferenceStore(Folder.Path));
-        Services.Register(new LocalizationService(PhraseTables.Embedded, null, PhraseTables.English));
+        _run.Register(new AppEnvironment(Folder.Path, IsDevelopmentBuild: false));
+        _run.Register<IPreferenceStore>(new FilePreferenceStore(Folder.Path));
+        _run.Register(new LocalizationService(PhraseTables.Embedded, null, PhraseTables.English));
+        Remote.Activate(_remote);
     }
 
     /// <summary>Runs the start-up modules of the purchases on the current thread (the stand-in main thread) and waits for the store.</summary>
     public async Task<Purchaser> StartPurchaser(StoreFaults faults = StoreFaults.None, bool waitForStore = true)
     {
         Store = new LocalStore(Folder.Path, Confirmation, faults);
-        Services.Register<IPurchaseService>(Store);
+        _run.Register<IPurchaseService>(Store);
         await new ServicesInitialize().AsynkStartLoad();
         Purchaser = new Purchaser();
         await Purchaser.AsynkStartLoad();
@@ -107,14 +122,10 @@ public sealed class ShopScope : IAsyncDisposable
 
     public static int Balance => PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER);
 
-    public ValueTask DisposeAsync()
+    public async ValueTask DisposeAsync()
     {
-        Services.Clear();
-        Analitycs.Reset();
-        DebugLog.SetWriter(null);
-        Remote.Activate(new Dictionary<string, string>());
+        await _run.DisposeAsync();
         Folder.Dispose();
-        return ValueTask.CompletedTask;
     }
 }
 

@@ -12,7 +12,6 @@ namespace Scanwords.Core.Tests.Model.StorageScanword;
 /// A database file the game cannot use as it should, each fault made for real: the player is
 /// told once, the game goes on, and no progress is lost.
 /// </summary>
-[Collection(GlobalStateCollection.Name)]
 public sealed class ScanwordStorageFailureTests : IDisposable
 {
     private readonly PreferenceScope _scope = new();

@@ -1,13 +1,14 @@
 using Scanwords.Core.Tests.Model.Settings;
 using Scanwords.Model.Utils;
+using Scanwords.Testing;
 using static Scanwords.Model.StorageScanword.ScanwordRow;
 using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.Core.Tests.Model.StorageScanword;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class ScanwordStorageStatsTests : IDisposable
 {
+    private readonly TestRun _run = new();
     private readonly StorageFixture _db = new();
     private long _now = 1_767_600_000;
 
@@ -15,8 +16,8 @@ public sealed class ScanwordStorageStatsTests : IDisposable
 
     public void Dispose()
     {
-        TimeUtils.SetClock(null);
         _db.Dispose();
+        _run.Dispose();
     }
 
     [Fact]

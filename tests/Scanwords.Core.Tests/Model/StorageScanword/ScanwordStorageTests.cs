@@ -26,6 +26,20 @@ public sealed class ScanwordStorageTests : IDisposable
     }
 
     [Fact]
+    public async Task Closing_for_good_folds_the_log_into_the_file_and_refuses_later_statements()
+    {
+        await Storage.AddScanwords(StorageFixture.Series(1), LNG.Russian);
+        Assert.True(File.Exists(_db.DbPath + "-wal"));
+
+        Storage.Dispose();
+
+        Assert.False(File.Exists(_db.DbPath + "-wal"));
+        Assert.Throws<ObjectDisposedException>(() => Storage.GetCountSeries(LNG.Russian));
+        using var direct = _db.OpenDirect();
+        Assert.Equal(5, direct.ExecuteScalar<long>("SELECT COUNT(*) FROM scanwords"));
+    }
+
+    [Fact]
     public async Task An_older_table_is_upgraded_numbered_in_series_order_and_still_takes_inserts()
     {
         _db.Storage.CloseConnection();

@@ -1,12 +1,13 @@
 using Scanwords.Core.Tests.Model.LoadManager;
+using Scanwords.Model.Localization;
 using Scanwords.Model.Utils;
+using Scanwords.Testing;
 
 namespace Scanwords.Core.Tests.Model.Utils;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class BackStackTests : IDisposable
 {
-    private readonly TempDataFolder _data = new();
+    private readonly TestRun _data = new(PhraseTables.English);
     private readonly FakeNavigator _navigator = new();
     private readonly BackStack _stack = new();
 

@@ -7,7 +7,6 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Core.Tests.Model.Utils;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class DeltaServerGetterTests : IDisposable
 {
     private readonly PreferenceScope _scope = new();
@@ -16,7 +15,6 @@ public sealed class DeltaServerGetterTests : IDisposable
 
     public void Dispose()
     {
-        TimeUtils.SetClock(null);
         _scope.Dispose();
     }
 

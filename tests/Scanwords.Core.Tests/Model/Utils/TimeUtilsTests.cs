@@ -8,7 +8,6 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Core.Tests.Model.Utils;
 
-[Collection(GlobalStateCollection.Name)]
 public sealed class TimeUtilsTests : IDisposable
 {
     private const long T = 1_700_000_000;
@@ -20,7 +19,6 @@ public sealed class TimeUtilsTests : IDisposable
 
     public void Dispose()
     {
-        TimeUtils.SetClock(null);
         _scope.Dispose();
     }
 
@@ -72,7 +70,7 @@ public sealed class TimeUtilsTests : IDisposable
     [InlineData(false, true, 1420070400L)]
     public async Task Only_a_development_build_can_use_the_device_clock_instead(bool development, bool dontUseServerTime, long expected)
     {
-        Services.Register(new AppEnvironment(Path.GetTempPath(), development));
+        Services.Register(new AppEnvironment(_scope.DataFolder, development));
         PlayerPrefsHelper.SetBool(OptionsNamesBool.DONT_USE_SERVER_TIME, dontUseServerTime);
 
         Assert.Equal(expected, TimeUtils.GetUnixtimeFromHeader(await StatusAnswer("Thu, 01 Jan 2015 00:00:00 GMT")));

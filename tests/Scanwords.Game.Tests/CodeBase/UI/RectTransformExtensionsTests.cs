@@ -4,7 +4,6 @@ using Scanwords.Engine.Ui;
 
 namespace Scanwords.Game.Tests.CodeBase.UI;
 
-[Collection(UiCollection.Name)]
 public sealed class RectTransformExtensionsTests
 {
     public static TheoryData<string, Action<Node>, Rect> Edges => new()

@@ -6,7 +6,6 @@ using Scanwords.View.Sounds;
 
 namespace Scanwords.Game.Tests.Model.LoadManager;
 
-[Collection(HomeCollection.Name)]
 public sealed class AudioManagerTests : IDisposable
 {
     private readonly UiScope _ui = new();

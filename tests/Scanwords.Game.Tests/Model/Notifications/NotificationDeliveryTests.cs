@@ -6,7 +6,6 @@ using Scanwords.View.Ui.Toasts;
 
 namespace Scanwords.Game.Tests.Model.Notifications;
 
-[Collection(UiCollection.Name)]
 public sealed class NotificationDeliveryTests : IDisposable
 {
     private readonly UiScope _ui = new();

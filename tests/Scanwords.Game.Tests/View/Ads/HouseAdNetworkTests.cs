@@ -10,7 +10,6 @@ using RemoteConfig = Scanwords.Model.RemoteConfig.RemoteConfig;
 
 namespace Scanwords.Game.Tests.View.Ads;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class HouseAdNetworkTests : IDisposable
 {
     private readonly GreedScope _scope = new();
@@ -100,7 +99,9 @@ public sealed class HouseAdNetworkTests : IDisposable
         _host.TapName("RewardedVideoDone");
         Until(() => screen.Names.Contains("video closed True"), "the close report");
 
-        Assert.Equal(["video loaded", "video shown", "video finished", "video closed True"], screen.Names);
+        // The next video may load as soon as this one closed.
+        Assert.Equal(["video loaded", "video shown", "video finished", "video closed True"], screen.Names.Take(4));
+        Assert.All(screen.Names.Skip(4), name => Assert.Equal("video loaded", name));
         Assert.Null(_network.VideoShown);
     }
 

@@ -4,7 +4,6 @@ using Scanwords.View.Localization;
 
 namespace Scanwords.Game.Tests.View.Localization;
 
-[Collection(UiCollection.Name)]
 public sealed class LocalizedTextExtendedTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class CameraLimitsTests
 {
     public static TheoryData<float, float> Drags => new()

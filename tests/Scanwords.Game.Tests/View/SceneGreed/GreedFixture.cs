@@ -23,7 +23,8 @@ public static class GreedFixture
         "[0,1,1,1,1,0,7,\"Орган слуха\",\"ухо\",105]," +
         "[0,0,1,1,1,0,7,\"Лично, без помощи\",\"сам\",106]]";
 
-    public static async Task<ScanwordStorage> StoreAsync(string dataFolder, string data = Data, int id = ScanwordId)
+    public static async Task<ScanwordStorage> StoreAsync(string dataFolder, string data = Data, int id = ScanwordId,
+        ScanwordStorage.LNG language = ScanwordStorage.LNG.Russian)
     {
         var storage = new ScanwordStorage();
         storage.Initialize(dataFolder);
@@ -31,7 +32,7 @@ public static class GreedFixture
         await storage.AddScanwords(
         [
             new ScanwordRow { id = id, data = data, cover = "cover.png", size = ScanwordRow.SIZE_SCNAWORD.SMALL, series_id = SeriesId, label = "оха" },
-        ], ScanwordStorage.LNG.Russian);
+        ], language);
         return storage;
     }
 }

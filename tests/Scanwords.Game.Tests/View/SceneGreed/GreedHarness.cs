@@ -20,9 +20,11 @@ public sealed class GreedHarness : IAsyncDisposable
     private readonly Func<EngineHost> _makeHost;
     private EngineHost? _host;
 
-    private GreedHarness(GreedScope scope, StatisticsRecorder statistics, ScanwordStorage storage, Func<EngineHost> makeHost)
+    private GreedHarness(GreedScope scope, StatisticsRecorder statistics, ScanwordStorage storage, Func<EngineHost> makeHost,
+        ScanwordStorage.LNG language)
     {
         _makeHost = makeHost;
+        Language = language;
         Scope = scope;
         Statistics = statistics;
         Storage = storage;
@@ -34,6 +36,9 @@ public sealed class GreedHarness : IAsyncDisposable
 
     public ScanwordStorage Storage { get; }
 
+    /// <summary>The catalogue the stored scanword belongs to, and the interface's language.</summary>
+    public ScanwordStorage.LNG Language { get; }
+
     /// <summary>Made on the thread that first opens the game, which then runs every frame.</summary>
     public EngineHost Host => _host ??= Prepare(_makeHost());
 
@@ -41,18 +46,25 @@ public sealed class GreedHarness : IAsyncDisposable
 
     public PresenterSceneGreed Presenter => Screen.Presenter!;
 
-    public static async Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data,
-        Func<EngineHost>? makeHost = null, string? dataFolder = null)
+    /// <summary>Not async itself, so the run it makes stays current in the test that asked for it.</summary>
+    public static Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data,
+        Func<EngineHost>? makeHost = null, ScanwordStorage.LNG language = ScanwordStorage.LNG.Russian, string? dataFolder = null)
     {
-        var scope = new GreedScope(dataFolder: dataFolder);
+        var scope = new GreedScope(language == ScanwordStorage.LNG.English ? Scanwords.Model.Localization.PhraseTables.English : Scanwords.Model.Localization.PhraseTables.Russian,
+            dataFolder: dataFolder);
         DefaultSettings.Init();
         PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, keyboardDifficulty);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
+        return Stored(scope, data, makeHost ?? (() => EngineHost.CreateHeadless()), language);
+    }
+
+    private static async Task<GreedHarness> Stored(GreedScope scope, string data, Func<EngineHost> makeHost, ScanwordStorage.LNG language)
+    {
         var statistics = await StatisticsRecorder.StartAsync();
         Services.Register(new StatisticSettings(statistics.BaseAddress, "device-1", 9, IsStoreInstall: true));
-        var storage = await GreedFixture.StoreAsync(scope.DataFolder, data);
-        return new GreedHarness(scope, statistics, storage, makeHost ?? (() => EngineHost.CreateHeadless()));
+        var storage = await GreedFixture.StoreAsync(scope.DataFolder, data, language: language);
+        return new GreedHarness(scope, statistics, storage, makeHost, language);
     }
 
     /// <summary>Opens the game scene on the stored scanword, as the list would.</summary>
@@ -126,7 +138,15 @@ public sealed class GreedHarness : IAsyncDisposable
         }
     }
 
-    public ScanwordRow Row() => Storage.GetScanword(GreedFixture.ScanwordId, ScanwordStorage.LNG.Russian)!;
+    public ScanwordRow Row() => Storage.GetScanword(GreedFixture.ScanwordId, Language)!;
+
+    /// <summary>Leaves the game for the list and opens it again, as a player coming back to it.</summary>
+    public void Reopen()
+    {
+        Host.Scenes.Load(PresenterSceneGreed.SceneAfterWin);
+        Host.Step();
+        Open();
+    }
 
     public async Task<List<(string Path, Dictionary<string, string> Fields)>> StatisticsAsync()
     {
@@ -134,16 +154,16 @@ public sealed class GreedHarness : IAsyncDisposable
         return [.. Statistics.Received];
     }
 
+    /// <summary>The run closes first (the engine, the database, the statistics on their way), then the statistics server.</summary>
     public async ValueTask DisposeAsync()
     {
-        _host?.Dispose();
-        Storage.CloseConnection();
+        await Scope.DisposeAsync();
         await Statistics.DisposeAsync();
-        Scope.Dispose();
     }
 
-    private static EngineHost Prepare(EngineHost host)
+    private EngineHost Prepare(EngineHost host)
     {
+        Scope.Run.Own(host);
         host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         host.Scenes.Register(PresenterSceneGreed.SceneAfterWin, () => new ListStandIn());
         BackStack.GetInstance().SetNavigator(new Navigator(host));

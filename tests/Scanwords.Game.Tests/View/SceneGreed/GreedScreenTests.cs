@@ -6,7 +6,6 @@ using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class GreedScreenTests
 {
     [Fact]
@@ -179,7 +178,28 @@ public sealed class GreedScreenTests
     }
 
     [Fact]
-    public async Task The_physical_keys_leave_the_grid_alone_while_a_box_is_in_front()
+    public async Task Letters_typed_as_the_win_is_coming_box_comes_up_close_it_and_all_land_in_the_grid()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        game.Open();
+        game.TapCell(1, 2);
+        game.Host.Type("кот");
+        game.TapCell(0, 1);
+
+        // "ухо" reaches 33 % and brings the box up; "сам" follows before the player sees it:
+        // its letters finish every word left.
+        game.Host.Type("ухосам");
+
+        Assert.Equal(100, game.Row().percent);
+        Assert.True(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_WIN_IS_COMMING));
+        game.Host.Step(2);
+        Assert.Equal(PresenterSceneGreed.SceneAfterWin, game.Host.Scenes.CurrentName);
+    }
+
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.Escape)]
+    public async Task Enter_or_esc_only_closes_the_win_is_coming_box(Key key)
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
         game.Open();
@@ -190,19 +210,13 @@ public sealed class GreedScreenTests
         Assert.True(game.Host.Ui.FindByName("WinIsComming")!.IsShown);
         var model = game.Presenter.Model!;
         var question = model.GetLastSelectQuestion();
-        var active = model.GetLastActiveLetter();
 
-        game.Host.Type("са");
-        game.Host.Press(Key.Tab);
-        game.Host.Press(Key.Backspace);
-        game.Frames(1);
+        game.Host.Press(key);
+
+        Assert.False(game.Host.Ui.FindByName("WinIsComming")?.IsShown ?? false);
         Assert.Same(question, model.GetLastSelectQuestion());
-        Assert.Same(active, model.GetLastActiveLetter());
-        Assert.Equal("", active!.GetUserChar());
-
-        game.Host.TapName("WinIsCommingClose");
-        game.Host.Type("с");
-        Assert.Equal("с", active.GetUserChar());
+        Assert.True(game.Presenter.Keyboard!.IsShown);
+        Assert.Equal(PresenterSceneGreed.SceneName, game.Host.Scenes.CurrentName);
     }
 
     [Fact]

@@ -12,7 +12,6 @@ namespace Scanwords.Game.Tests.View.SceneGreed;
 /// Playing while the database refuses writes, each fault made for real: the player sees one box
 /// in their language, plays on, and every solved word and hint reaches the file once it works.
 /// </summary>
-[Collection(GameScreenCollection.Name)]
 public sealed class GreedStorageFaultTests
 {
     public enum Fault

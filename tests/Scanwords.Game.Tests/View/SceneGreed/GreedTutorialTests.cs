@@ -5,7 +5,6 @@ using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class GreedTutorialTests
 {
     [Fact]

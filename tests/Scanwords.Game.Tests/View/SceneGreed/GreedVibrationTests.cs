@@ -5,12 +5,15 @@ using Scanwords.Model.Settings;
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
 /// <summary>The short shake that stands for a vibration: a tap on a cell, a screen key, a solved word, each behind its switch.</summary>
-[Collection(GameScreenCollection.Name)]
 public sealed class GreedVibrationTests
 {
-    private static async Task<(GreedHarness Game, VibrationHelper.WindowShake Shake)> Open(bool tap, bool input, bool complete)
+    /// <summary>Not async itself, so the run the harness makes stays current in the test.</summary>
+    private static Task<(GreedHarness Game, VibrationHelper.WindowShake Shake)> Open(bool tap, bool input, bool complete) =>
+        Opened(GreedHarness.StartAsync(keyboardDifficulty: 3), tap, input, complete);
+
+    private static async Task<(GreedHarness Game, VibrationHelper.WindowShake Shake)> Opened(Task<GreedHarness> started, bool tap, bool input, bool complete)
     {
-        var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        var game = await started;
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_VIBRATE_TAP, tap);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.KEYBOARD_VIBRATE_INPUT, input);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_VIBRATE_COMPLETE, complete);

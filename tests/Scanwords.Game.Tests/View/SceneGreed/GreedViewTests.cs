@@ -6,7 +6,6 @@ using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class GreedViewTests
 {
     [Fact]
@@ -67,9 +66,8 @@ public sealed class GreedViewTests
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
         game.Open();
         var model = game.Presenter.Model!;
-
-        game.Host.Press(Key.Tab);
         Assert.Equal(0, model.GetLastSelectQuestion()!.GetId());
+
         game.Host.Press(Key.Tab);
         Assert.Equal(1, model.GetLastSelectQuestion()!.GetId());
         game.Host.Press(Key.Tab, KeyModifiers.Shift);
@@ -101,8 +99,8 @@ public sealed class GreedViewTests
 
     [Theory]
     [InlineData(true, 4)]
-    [InlineData(false, -1)]
-    public async Task Coming_back_from_the_shop_selects_the_last_question_again_and_a_list_never_does(bool isFromShop, int selected)
+    [InlineData(false, 0)]
+    public async Task Coming_back_from_the_shop_selects_the_last_question_again_and_a_list_opens_on_the_first_unsolved(bool isFromShop, int selected)
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
         SessionSettings.GetInstance().isNeedShowOverlayRewardAd = isFromShop;

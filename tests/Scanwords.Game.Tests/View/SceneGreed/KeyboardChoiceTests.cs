@@ -4,7 +4,6 @@ using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class KeyboardChoiceTests : IDisposable
 {
     private readonly GreedScope _scope = new();

@@ -2,7 +2,6 @@ using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
-[Collection(GameScreenCollection.Name)]
 public sealed class KeyboardViewTests
 {
     [Theory]

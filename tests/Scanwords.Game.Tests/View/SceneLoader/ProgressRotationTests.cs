@@ -2,7 +2,6 @@ using Scanwords.View.SceneLoader;
 
 namespace Scanwords.Game.Tests.View.SceneLoader;
 
-[Collection(UiCollection.Name)]
 public sealed class ProgressRotationTests
 {
     [Fact]

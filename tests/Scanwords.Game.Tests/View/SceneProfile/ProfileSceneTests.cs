@@ -6,7 +6,6 @@ using Scanwords.Model.Utils;
 
 namespace Scanwords.Game.Tests.View.SceneProfile;
 
-[Collection(HomeCollection.Name)]
 public sealed class ProfileSceneTests
 {
     private static string Shown(HomeHost home, string name) => home.Find<Label>(name).Text;

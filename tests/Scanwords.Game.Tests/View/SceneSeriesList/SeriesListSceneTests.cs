@@ -13,7 +13,6 @@ using Scanwords.View.Ui.Overlays;
 
 namespace Scanwords.Game.Tests.View.SceneSeriesList;
 
-[Collection(HomeCollection.Name)]
 public sealed class SeriesListSceneTests
 {
     private static ScanwordStorage Storage => ScanwordStorage.GetInstance();
@@ -38,14 +37,22 @@ public sealed class SeriesListSceneTests
         var names = Enumerable.Range(1, 5).Select(i => home.Find<Scanwords.View.SceneScanwordsList.ScanwordView>("ScanwordViewNew#" + i).Title.Text).ToList();
         Assert.All(names.Select((name, i) => (name, i)), pair => Assert.StartsWith(Str.Get(StrKey.ScanwordViewTitle) + (first + pair.i), pair.name, StringComparison.Ordinal));
 
+        // A player who chose a keyboard before: the game opens at once, without the chooser.
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, 2);
         home.Tap("ScanwordViewNew#2");
         home.RunUntil(() => home.Scene == "Greed", "the game scene");
         var tapped = Storage.GetScanwords(newest.series_id, Lng)[1];
         Assert.Equal(tapped.scanword_id, session.scanwordId);
         Assert.Equal((-1, -1), session.lastSelectedQuestion);
+        home.RunUntil(() => BackStack.GetInstance().Scenes.Count == 3, "the game on the back stack");
         Assert.Equal(["SeriesList", "ScanwordsList", "Greed"], BackStack.GetInstance().Scenes);
 
-        home.Host.Press(Key.Escape);
+        // In the game a back first closes what the game shows over the grid (its tutorial, its keyboard), then leaves.
+        for (var presses = 0; presses < 3 && home.Scene == "Greed"; presses++)
+        {
+            home.Host.Press(Key.Escape);
+            home.Host.Step(3);
+        }
         home.RunUntil(() => home.Scene == "ScanwordsList", "back to the scanwords");
         home.Host.Press(Key.Escape);
         home.RunUntil(() => home.Scene == "SeriesList", "back home");

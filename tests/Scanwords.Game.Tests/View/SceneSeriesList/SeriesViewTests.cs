@@ -4,7 +4,6 @@ using Scanwords.View.SceneSeriesList;
 
 namespace Scanwords.Game.Tests.View.SceneSeriesList;
 
-[Collection(HomeCollection.Name)]
 public sealed class SeriesViewTests
 {
     [Theory]

@@ -7,6 +7,7 @@ using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
+using Scanwords.Testing;
 using Scanwords.View.SceneSeriesList;
 using Scanwords.View.SceneSettings;
 using Scanwords.View.Ui.ChooseLang;
@@ -14,7 +15,6 @@ using Scanwords.View.Ui.Overlays;
 
 namespace Scanwords.Game.Tests.View.SceneSettings;
 
-[Collection(HomeCollection.Name)]
 public sealed class SettingsSceneTests
 {
     private static void OpenSettings(HomeHost home)
@@ -37,7 +37,8 @@ public sealed class SettingsSceneTests
     [Fact]
     public async Task A_switch_is_written_at_once_and_shows_its_value_after_a_restart()
     {
-        var data = HomeHost.NewDataFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-settings-");
+        var data = dataFolder.Path;
         await using (var home = HomeHost.StartedAtHome(dataFolder: data))
         {
             OpenSettings(home);
@@ -120,14 +121,13 @@ public sealed class SettingsSceneTests
     [Fact]
     public async Task Without_permission_the_reminder_switches_show_off_ask_and_a_refusal_leaves_them_off()
     {
-        var data = HomeHost.NewDataFolder();
-        await using var home = HomeHost.Start(data, permission: null);
+        await using var home = HomeHost.Start(permission: null);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap(ChooseLang.ConfirmName);
         // The first start's question: no thanks, then the note that settings can change it.
-        home.RunUntil(() => home.Find(Scanwords.Composition.NavigationComposition.PermissionQuestionName) is { IsShown: true }, "the reminder question");
+        home.RunUntil(() => home.Find(Scanwords.Composition.GameComposition.PermissionQuestionName) is { IsShown: true }, "the reminder question");
         home.Tap(OverlayMessage.ButtonNoName);
-        home.RunUntil(() => home.Find(Scanwords.Composition.NavigationComposition.PermissionNoteName) is { IsShown: true }, "the note");
+        home.RunUntil(() => home.Find(Scanwords.Composition.GameComposition.PermissionNoteName) is { IsShown: true }, "the note");
         home.Tap(OverlayMessage.ButtonYesName);
         home.RunUntil(() => home.Scene == "SeriesList" && home.Find("SettingsButton") is { IsShown: true }, "the home scene");
         OpenSettings(home);
@@ -150,7 +150,7 @@ public sealed class SettingsSceneTests
 
         Assert.True(Switch(home, OptionsNamesBool.PUSH_DAILY_BONUS).State);
         Assert.True(PlayerPrefsHelper.GetBool(OptionsNamesBool.PUSH_DAILY_BONUS));
-        Assert.Equal(NotificationPermission.Granted, new NotificationScheduleFile(data).Permission);
+        Assert.Equal(NotificationPermission.Granted, new NotificationScheduleFile(home.DataFolder).Permission);
         Assert.Contains(Services.Get<NotificationScheduleFile>().Scheduled, n => n.Id == 1000);
     }
 }

@@ -6,7 +6,6 @@ using Scanwords.View.SceneShop;
 
 namespace Scanwords.Game.Tests.View.SceneShop;
 
-[Collection(UiCollection.Name)]
 public sealed class ShopAttentionViewerTests : IDisposable
 {
     private readonly UiScope _ui = new();

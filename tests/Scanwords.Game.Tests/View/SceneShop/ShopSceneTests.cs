@@ -13,7 +13,6 @@ using Scanwords.View.Store;
 
 namespace Scanwords.Game.Tests.View.SceneShop;
 
-[Collection(HomeCollection.Name)]
 public sealed class ShopSceneTests
 {
     /// <summary>
@@ -23,9 +22,12 @@ public sealed class ShopSceneTests
     private static HomeHost AtShop(bool finiteHints = true, string? remoteItems = null, long pack = 1, BootOptions? options = null,
         Action? beforeShop = null)
     {
-        var folder = HomeHost.NewDataFolder();
-        if (remoteItems is not null)
+        void RemoteConfig(string folder)
         {
+            if (remoteItems is null)
+            {
+                return;
+            }
             Directory.CreateDirectory(Path.Combine(folder, "server"));
             File.WriteAllText(Path.Combine(folder, "server", "remote_config_settings.json"), JsonSerializer.Serialize(new Dictionary<string, object>
             {
@@ -33,7 +35,7 @@ public sealed class ShopSceneTests
                 ["purchase_pack_id"] = pack,
             }));
         }
-        var home = HomeHost.StartedAtHome(options: options, dataFolder: folder);
+        var home = HomeHost.StartedAtHome(options: options, prepareData: RemoteConfig);
         if (finiteHints)
         {
             PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS, 1);
@@ -47,6 +49,8 @@ public sealed class ShopSceneTests
     }
 
     private const string Shop = "Shop";
+
+    private const string Game = "Greed";
 
     private static HouseAdNetwork Network => (HouseAdNetwork)Services.Get<IAdSdk>();
 
@@ -224,7 +228,11 @@ public sealed class ShopSceneTests
     public async Task The_shop_over_the_game_goes_back_to_the_scanword()
     {
         await using var home = HomeHost.StartedAtHome();
-        home.Reopen(HomeHost.GreedStandIn);
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, 2);
+        home.Tap("SeriesViewNew#1");
+        home.RunUntil(() => home.Scene == "ScanwordsList" && home.Find("ScanwordViewNew#1") is { IsShown: true }, "the scanwords of the series");
+        home.Tap("ScanwordViewNew#1");
+        home.RunUntil(() => home.Scene == Game && BackStack.GetInstance().Scenes.Count == 3, "the game on the back stack");
         var session = SessionSettings.GetInstance();
         session.isOverlayShop = true;
         home.Reopen(Shop);
@@ -232,6 +240,6 @@ public sealed class ShopSceneTests
         Assert.False(session.isOverlayShop);
         Assert.True(session.isNeedShowOverlayRewardAd);
         home.Tap(ShopScene.ReturnName);
-        home.RunUntil(() => home.Scene == HomeHost.GreedStandIn, "the game");
+        home.RunUntil(() => home.Scene == Game, "the game");
     }
 }

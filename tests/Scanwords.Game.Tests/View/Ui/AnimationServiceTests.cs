@@ -6,7 +6,6 @@ using Scanwords.View.Ui;
 
 namespace Scanwords.Game.Tests.View.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class AnimationServiceTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Scanwords.View.Ui;
 
 namespace Scanwords.Game.Tests.View.Ui;
 
-[Collection(UiCollection.Name)]
 public sealed class ButtonsTests
 {
     [Theory]

@@ -9,7 +9,6 @@ using Scanwords.View.Ui.SlideMenu;
 namespace Scanwords.Game.Tests.View.Ui;
 
 /// <summary>The bottom bar, the slide menu, the header buttons and the back key across the home, profile and settings screens.</summary>
-[Collection(HomeCollection.Name)]
 public sealed class NavigationTests
 {
     private static IReadOnlyList<string> Stack => BackStack.GetInstance().Scenes;

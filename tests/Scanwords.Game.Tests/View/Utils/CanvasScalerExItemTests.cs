@@ -3,7 +3,6 @@ using Scanwords.View.Utils;
 
 namespace Scanwords.Game.Tests.View.Utils;
 
-[Collection(UiCollection.Name)]
 public sealed class CanvasScalerExItemTests
 {
     [Theory]

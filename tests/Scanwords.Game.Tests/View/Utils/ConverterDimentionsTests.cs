@@ -2,7 +2,6 @@ using Scanwords.View.Utils;
 
 namespace Scanwords.Game.Tests.View.Utils;
 
-[Collection(UiCollection.Name)]
 public sealed class ConverterDimentionsTests
 {
     [Theory]

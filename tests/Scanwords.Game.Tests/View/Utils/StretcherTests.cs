@@ -4,7 +4,6 @@ using Scanwords.View.Utils;
 
 namespace Scanwords.Game.Tests.View.Utils;
 
-[Collection(UiCollection.Name)]
 public sealed class StretcherTests
 {
     [Theory]

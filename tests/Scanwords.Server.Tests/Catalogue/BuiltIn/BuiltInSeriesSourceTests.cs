@@ -2,16 +2,21 @@ using Scanwords.Authoring.Catalogue;
 using Scanwords.Model.Greed;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Server.Catalogue.BuiltIn;
+using Scanwords.Testing;
 using SkiaSharp;
 
 namespace Scanwords.Server.Tests.Catalogue.BuiltIn;
 
-[Collection(SharedServicesCollection.Name)]
-public sealed class BuiltInSeriesSourceTests
+public sealed class BuiltInSeriesSourceTests : IDisposable
 {
     private static readonly ScanwordStorage.LNG[] _languages = [ScanwordStorage.LNG.Russian, ScanwordStorage.LNG.English];
 
     private readonly BuiltInSeriesSource _source = new();
+
+    // The game's model reads the input settings and phrases of a run.
+    private readonly TestRun _run = new();
+
+    public void Dispose() => _run.Dispose();
 
     public static TheoryData<ScanwordStorage.LNG, int> SeriesOfBothLanguages()
     {

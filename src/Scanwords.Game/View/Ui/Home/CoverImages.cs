@@ -1,5 +1,6 @@
 using Scanwords.Engine;
 using Scanwords.Engine.Graphics;
+using Scanwords.Model.Greed;
 using Scanwords.Model.LoadManager;
 using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
@@ -23,7 +24,7 @@ public sealed class CoverImages : IDisposable
     {
         _host = host;
         _gameThread = SynchronizationContext.Current;
-        if (Model.Services.TryGet<CoversService>(out var covers))
+        if (CoversService.GetInstance() is { } covers)
         {
             _covers = covers;
             covers.OnGetImage += OnGetImage;
@@ -81,7 +82,7 @@ public sealed class CoverImages : IDisposable
         _waiting.Clear();
     }
 
-    private void OnGetImage(string name, CoverResponse? response)
+    private void OnGetImage(string name, ImageResponse? response)
     {
         if (response is { IsSuccess: true })
         {

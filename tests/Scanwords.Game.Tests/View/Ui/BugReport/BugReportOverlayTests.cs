@@ -14,7 +14,6 @@ using Scanwords.View.Ui.SlideMenu;
 namespace Scanwords.Game.Tests.View.Ui.BugReport;
 
 /// <summary>The bug report form against the game's own bug-report server on loopback.</summary>
-[Collection(HomeCollection.Name)]
 public sealed class BugReportOverlayTests
 {
     private static BugReportOverlay OpenForm(HomeHost home)

@@ -3,12 +3,12 @@ using Scanwords.Model.Api;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Settings;
 using Scanwords.Model.Utils;
+using Scanwords.Testing;
 using Scanwords.View.Ui.DailyBonus;
 using Scanwords.View.Ui.Overlays;
 
 namespace Scanwords.Game.Tests.View.Ui.DailyBonus;
 
-[Collection(UiCollection.Name)]
 public sealed class OverlayDailyBonusTests : IDisposable
 {
     private static readonly DateTimeOffset _monday = new(2026, 3, 2, 10, 0, 0, TimeSpan.Zero);
@@ -21,9 +21,9 @@ public sealed class OverlayDailyBonusTests : IDisposable
 
     public OverlayDailyBonusTests()
     {
-        TimeUtils.SetClock(() => _monday);
         _ui = new UiScope(root =>
         {
+            TimeUtils.SetClock(() => _monday);
             _question = new OverlayMessage("Question");
             _note = new OverlayMessage("Note", withButton1: false);
             _box = root.Add(new OverlayDailyBonus(_question, _note));
@@ -33,12 +33,7 @@ public sealed class OverlayDailyBonusTests : IDisposable
         Analitycs.SetSink(_events);
     }
 
-    public void Dispose()
-    {
-        Analitycs.SetSink(null);
-        TimeUtils.SetClock(null);
-        _ui.Dispose();
-    }
+    public void Dispose() => _ui.Dispose();
 
     private static ApiResponse Answer(DateTimeOffset server)
     {
@@ -98,13 +93,13 @@ public sealed class OverlayDailyBonusTests : IDisposable
     [Fact]
     public async Task The_offline_box_grants_nothing_and_its_retry_turns_it_online_once_the_server_answers()
     {
-        var folder = Directory.CreateTempSubdirectory("scanwords-bonus-").FullName;
+        using var folder = new TemporaryFolder("scanwords-bonus-");
         _box.ShowOffline();
         _ui.Host.Step();
         Assert.False(_box.IsOnline);
         Assert.Equal(0, PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER));
 
-        await using (var server = await LocalServer.StartAsync(folder))
+        await using (var server = await LocalServer.StartAsync(folder.Path))
         {
             TimeUtils.SetClock(null);
             _ui.Host.TapName(OverlayDailyBonus.RetryName);

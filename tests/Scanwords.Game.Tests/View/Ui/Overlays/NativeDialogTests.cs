@@ -3,7 +3,6 @@ using Scanwords.View.Ui.Overlays;
 
 namespace Scanwords.Game.Tests.View.Ui.Overlays;
 
-[Collection(UiCollection.Name)]
 public sealed class NativeDialogTests
 {
     [Fact]

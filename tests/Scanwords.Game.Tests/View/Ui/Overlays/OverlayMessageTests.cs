@@ -6,7 +6,6 @@ using static Scanwords.View.Ui.Overlays.OverlayMessage;
 
 namespace Scanwords.Game.Tests.View.Ui.Overlays;
 
-[Collection(UiCollection.Name)]
 public sealed class OverlayMessageTests
 {
     [Theory]

@@ -5,24 +5,18 @@ using Scanwords.View.Ui.Telemetry;
 
 namespace Scanwords.Game.Tests.View.Ui.Telemetry;
 
-[Collection(HomeCollection.Name)]
 public sealed class TelemetryElementsTests : IDisposable
 {
     private readonly UiScope _ui = new();
 
-    public void Dispose()
-    {
-        Analitycs.Reset();
-        CrashLogs.SetSink(null);
-        _ui.Dispose();
-    }
+    public void Dispose() => _ui.Dispose();
 
     [Theory]
     [InlineData(true, true)]
     [InlineData(false, false)]
     public void A_developer_element_shows_only_in_a_development_build(bool isDevelopmentBuild, bool shown)
     {
-        Services.Register(new AppEnvironment(Path.GetTempPath(), isDevelopmentBuild));
+        Services.Register(new AppEnvironment(AppEnvironment.Current.DataFolder, isDevelopmentBuild));
 
         var item = _ui.Add(DevelopItem.Attach(new Button("reset", "ResetProgress")));
 

@@ -21,8 +21,8 @@ public class HeaderSafeArea : Node
     public HeaderSafeArea(string? name = null, Func<Rect>? safeArea = null, Func<System.Numerics.Vector2>? screenPixels = null)
         : base(name)
     {
-        _safeArea = safeArea ?? EngineScreen.SafeAreaFromBottom;
-        _screenPixels = screenPixels ?? EngineScreen.PixelSize;
+        _safeArea = safeArea ?? ScreenMetrics.SafeAreaFromBottom;
+        _screenPixels = screenPixels ?? ScreenMetrics.PixelSize;
     }
 
     public bool IsInit => _isInit;

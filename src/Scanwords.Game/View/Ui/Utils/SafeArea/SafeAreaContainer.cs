@@ -28,8 +28,8 @@ public class SafeAreaContainer : Node
         : base(name)
     {
         Fill();
-        _safeArea = safeArea ?? EngineScreen.SafeAreaFromBottom;
-        _screenPixels = screenPixels ?? EngineScreen.PixelSize;
+        _safeArea = safeArea ?? ScreenMetrics.SafeAreaFromBottom;
+        _screenPixels = screenPixels ?? ScreenMetrics.PixelSize;
     }
 
     public bool IsApplied => _isApplied;

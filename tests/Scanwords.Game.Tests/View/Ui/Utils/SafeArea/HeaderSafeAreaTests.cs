@@ -5,7 +5,6 @@ using Scanwords.View.Utils;
 
 namespace Scanwords.Game.Tests.View.Ui.Utils.SafeArea;
 
-[Collection(UiCollection.Name)]
 public sealed class HeaderSafeAreaTests
 {
     [Fact]

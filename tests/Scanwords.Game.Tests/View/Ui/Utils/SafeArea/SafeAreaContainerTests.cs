@@ -5,7 +5,6 @@ using Scanwords.View.Utils;
 
 namespace Scanwords.Game.Tests.View.Ui.Utils.SafeArea;
 
-[Collection(UiCollection.Name)]
 public sealed class SafeAreaContainerTests
 {
     // A 1080 x 1920 screen with the design's own size: one pixel is one design unit.

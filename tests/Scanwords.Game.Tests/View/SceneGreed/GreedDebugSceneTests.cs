@@ -1,27 +1,22 @@
 using Scanwords.Boot;
+using Scanwords.Composition;
 using Scanwords.Engine;
 using Scanwords.Model.Greed;
 using Scanwords.Model.Utils;
-using Scanwords.Presenter;
 using Scanwords.View.SceneGreed;
 
-namespace Scanwords.Game.Tests.Presenter;
+namespace Scanwords.Game.Tests.View.SceneGreed;
 
-[Collection(GameScreenCollection.Name)]
-public sealed class PresenterSceneGreedDebugTests : IDisposable
+public sealed class GreedDebugSceneTests : IDisposable
 {
     private const string Template = "[[-1,-1,3,2],[0,0,1,1,1,0,7,\"\",\"аа\"],[0,1,1,1,1,0,7,\"\",\"аа\"]]";
 
     private readonly GreedScope _scope = new();
     private readonly List<string> _log = [];
 
-    public PresenterSceneGreedDebugTests() => DebugLog.SetWriter(_log.Add);
+    public GreedDebugSceneTests() => DebugLog.SetWriter(_log.Add);
 
-    public void Dispose()
-    {
-        DebugLog.SetWriter(null);
-        _scope.Dispose();
-    }
+    public void Dispose() => _scope.Dispose();
 
     [Fact]
     public void The_command_line_opens_a_template_and_replays_its_filling_log_to_the_end()
@@ -30,11 +25,11 @@ public sealed class PresenterSceneGreedDebugTests : IDisposable
         var log = Path.Combine(_scope.DataFolder, "fill.log");
         File.WriteAllText(template, Template);
         File.WriteAllLines(log, ["q_started:0-1", "q_started:0-0", "q_cant_get_mask:0-0", "q_started:0-1", "q_completed:0-1"]);
-        using var host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = _scope.DataFolder });
+        var host = EngineHost.CreateHeadless(new EngineOptions { DataFolder = _scope.DataFolder });
 
-        GameRoot.Compose(host, BootOptions.Parse(["--debug-greed", template, log]));
+        GameComposition.Compose(_scope.Run.Run, host, BootOptions.Parse(["--debug-greed", template, log]));
         host.Step(2);
-        var scene = Assert.IsType<PresenterSceneGreedDebug>(host.Scenes.Current);
+        var scene = Assert.IsType<GreedDebugScene>(host.Scenes.Current);
         Assert.Equal(2, scene.Model!.GetCountQuestions());
         host.StepSeconds(1);
 

@@ -4,8 +4,8 @@ using Scanwords.Engine.Graphics;
 
 namespace Scanwords.View.Utils;
 
-/// <summary>The running engine's screen as the layout helpers see it.</summary>
-public static class EngineScreen
+/// <summary>The sizes of the running engine's screen the layout helpers work with: pixels, the reference resolution, the safe area, dots per inch.</summary>
+public static class ScreenMetrics
 {
     private static EngineHost Host => EngineHost.Current ?? throw new InvalidOperationException("no engine is running here");
 

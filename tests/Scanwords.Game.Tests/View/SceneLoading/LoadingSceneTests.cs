@@ -4,22 +4,24 @@ using Scanwords.Model.Localization;
 using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Server;
+using Scanwords.Testing;
 using Scanwords.View.SceneLoading;
 using Scanwords.View.Ui.ChooseLang;
 using Scanwords.View.Ui.Overlays;
 
 namespace Scanwords.Game.Tests.View.SceneLoading;
 
-[Collection(HomeCollection.Name)]
-public sealed class PresenterSceneLoadingTests
+[Collection(FixedPortsCollection.Name)]
+public sealed class LoadingSceneTests
 {
     [Fact]
     public async Task A_first_start_chooses_the_language_runs_every_module_downloads_and_opens_home()
     {
-        var data = HomeHost.NewDataFolder();
+        using var folder = new TemporaryFolder("scanwords-home-");
+        var data = folder.Path;
         await using var home = HomeHost.Start(data);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
-        var loading = Assert.IsType<PresenterSceneLoading>(home.Host.Scenes.Current);
+        var loading = Assert.IsType<LoadingScene>(home.Host.Scenes.Current);
         Assert.Equal("", home.Find<Engine.Ui.Label>("LoadingText").Text);
         Assert.Equal(0, home.Find("LoadingProgress")!.Find("Fill")!.ScreenRect.Width);
         Assert.Equal(LoadState.ChoosingLanguage, loading.LoadManager!.State);
@@ -61,13 +63,14 @@ public sealed class PresenterSceneLoadingTests
     [Fact]
     public async Task Without_a_server_the_connection_message_offers_retry_which_works_once_the_server_is_up()
     {
-        var data = HomeHost.NewDataFolder();
+        using var folder = new TemporaryFolder("scanwords-home-");
+        var data = folder.Path;
         var port = FreePortRange(Enum.GetValues<ServerRole>().Length);
         await using var home = HomeHost.Start(data, new Uri($"http://127.0.0.1:{port}"));
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap(ChooseLang.ConfirmName);
         home.RunUntil(() => home.Find("MessageNeedInet") is { IsShown: true }, "the connection message");
-        var loading = Assert.IsType<PresenterSceneLoading>(home.Host.Scenes.Current);
+        var loading = Assert.IsType<LoadingScene>(home.Host.Scenes.Current);
         Assert.Equal(LoadState.WaitingForConnection, loading.LoadManager!.State);
         Assert.Equal(Str.Get(StrKey.ErrorInternetFirstRun_Text), home.Find<Engine.Ui.Label>("Message").Text);
         Assert.NotNull(home.Host.Ui.FindByText(Str.Get(StrKey.ErrorInternetFirstRun_Exit)!));
@@ -86,7 +89,8 @@ public sealed class PresenterSceneLoadingTests
     [Fact]
     public async Task A_server_in_its_fault_mode_brings_the_connection_message()
     {
-        var data = HomeHost.NewDataFolder();
+        using var folder = new TemporaryFolder("scanwords-home-");
+        var data = folder.Path;
         await using var server = await ScanwordServer.StartAsync(new ScanwordServerOptions
         {
             DataFolder = Path.Combine(data, "standalone"),
@@ -104,11 +108,12 @@ public sealed class PresenterSceneLoadingTests
     [Fact]
     public async Task The_home_scene_waits_for_the_minimum_time_on_the_loading_screen()
     {
-        var data = HomeHost.NewDataFolder();
+        using var folder = new TemporaryFolder("scanwords-home-");
+        var data = folder.Path;
         await using var home = HomeHost.Start(data, minLoadSeconds: 30);
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap(ChooseLang.ConfirmName);
-        var loading = Assert.IsType<PresenterSceneLoading>(home.Host.Scenes.Current);
+        var loading = Assert.IsType<LoadingScene>(home.Host.Scenes.Current);
         home.RunUntil(() => loading.LoadManager!.CurrentModule is null && loading.LoadManager.State == LoadState.Running, "the last module");
         var done = loading.TimeSinceLoad;
         Assert.True(done < 30, "the modules took " + done + " s of game time");
@@ -121,7 +126,8 @@ public sealed class PresenterSceneLoadingTests
     [Fact]
     public async Task A_later_start_skips_the_language_choice_and_opens_home()
     {
-        var data = HomeHost.NewDataFolder();
+        using var folder = new TemporaryFolder("scanwords-home-");
+        var data = folder.Path;
         await using (var first = HomeHost.Start(data))
         {
             first.RunUntil(() => first.Find("ChooseLang") is { IsShown: true }, "the language chooser");

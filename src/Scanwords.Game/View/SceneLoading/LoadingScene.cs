@@ -20,7 +20,7 @@ namespace Scanwords.View.SceneLoading;
 /// with its line and a progress bar, the connection message when the player's catalogue cannot
 /// be loaded, and the home scene once the minimum time has passed.
 /// </summary>
-public sealed class PresenterSceneLoading : Scene, ILoadScreen
+public sealed class LoadingScene : Scene, ILoadScreen
 {
     public const string SceneName = "Loading";
     public const string NextScene = PresenterSceneSeriesList.SceneName;
@@ -34,7 +34,7 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
     private ProgressBar _progress = null!;
     private OverlayMessage _overlayMessage = null!;
 
-    public PresenterSceneLoading(Func<IReadOnlyList<LoadModule>> modules, double minLoadSecond)
+    public LoadingScene(Func<IReadOnlyList<LoadModule>> modules, double minLoadSecond)
     {
         _modules = modules;
         _minLoadSecond = minLoadSecond;
@@ -111,6 +111,9 @@ public sealed class PresenterSceneLoading : Scene, ILoadScreen
 
     /// <summary>Esc on the loading screen does nothing: the start must finish or be left through its message.</summary>
     protected override bool OnBack() => true;
+
+    /// <summary>A quit in the middle of the start: no module starts while the run closes.</summary>
+    protected override void OnClose() => _loadManager?.Stop();
 
     private static int IndexOf(IReadOnlyList<LoadModule> modules, LoadModule module)
     {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Scanwords.Composition;
 using Scanwords.Engine;
 using Scanwords.Engine.Backend;
 using Scanwords.Engine.Backend.Desktop;
@@ -6,22 +7,25 @@ using Scanwords.Engine.Backend.Headless;
 using Scanwords.Engine.Driver;
 using Scanwords.Engine.Platform;
 using Scanwords.Engine.Text;
+using Scanwords.Model;
 using Scanwords.Model.Settings;
 using Scanwords.Model.Utils;
 
 namespace Scanwords.Boot;
 
 /// <summary>
-/// Starts the game from the command line. Problems the player can fix (a wrong argument, no
-/// display, no font, a data folder that cannot be written) end with one line on the console and
-/// exit code 1; nothing in the data folder is touched by a failed start.
+/// Runs the game from the command line to its exit code: reads the arguments, opens the engine,
+/// builds the run, runs the frame loop, and closes the run when the loop ends (the window closed
+/// or the game quit). Problems the player can fix (a wrong argument, no display, no font, a data
+/// folder that cannot be written) end with one line on the console and exit code 1; nothing in
+/// the data folder is touched by a failed start.
 /// </summary>
-public static class GameBoot
+public static class GameLauncher
 {
     /// <summary>Replaces the text face (for systems that keep DejaVu elsewhere).</summary>
     public const string FontVariable = "SCANWORDS_FONT";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter error)
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
         BootOptions options;
         try
@@ -33,6 +37,11 @@ public static class GameBoot
             error.WriteLine($"scanwords: {e.Message}");
             error.WriteLine(BootOptions.Usage);
             return 1;
+        }
+        if (options.ShowHelp)
+        {
+            output.WriteLine(BootOptions.Help);
+            return 0;
         }
 
         List<ScriptStep>? script = null;
@@ -56,7 +65,7 @@ public static class GameBoot
 
         string dataFolder;
         EngineHost host;
-        DataFolderLock? folderLock;
+        DataFolderLock? folderLock = null;
         try
         {
             dataFolder = DataFolder.Resolve(options.DataFolder);
@@ -78,41 +87,56 @@ public static class GameBoot
         }
         catch (EngineStartException e)
         {
+            folderLock?.Dispose();
             error.WriteLine($"scanwords: {e.Message}");
             return 1;
         }
 
+        // The log outlives the run, so what the closing services say is kept too.
         using var log = GameLog.Open(dataFolder, options.Verbose ? error : null, error);
+        var run = new GameRun();
+        // Owned first, so it is let go last: after the database and the engine closed.
+        run.Own(folderLock);
         DebugLog.SetWriter(log.Write);
-        using (folderLock)
-        using (host)
+        var exitCode = 1;
+        try
         {
+            GameComposition.Compose(run, host, options);
+            if (options.ScreenshotPath is { } shot)
+                host.Start(() => ScreenshotAndQuit(host, shot, options.ScreenshotFrames, error));
+            if (script is not null)
+                host.Start(async () => host.Quit(await new ScriptRunner(host, error).Run(script)));
+            exitCode = host.Run();
+        }
+        catch (PreferenceLoadException e)
+        {
+            error.WriteLine($"scanwords: {e.Message}");
+        }
+        catch (Exception e)
+        {
+            ReportFailure(dataFolder, e, error);
+        }
+        finally
+        {
+            // The servers stop, the statistics flush, the database and the engine close, on this thread.
             try
             {
-                GameRoot.Compose(host, options);
-                if (options.ScreenshotPath is { } shot)
-                    host.Start(() => ScreenshotAndQuit(host, shot, options.ScreenshotFrames, error));
-                if (script is not null)
-                    host.Start(async () => host.Quit(await new ScriptRunner(host, error).Run(script)));
-                return host.Run();
-            }
-            catch (PreferenceLoadException e)
-            {
-                error.WriteLine($"scanwords: {e.Message}");
-                return 1;
+                host.RunUntilDone(() => run.DisposeAsync().AsTask());
             }
             catch (Exception e)
             {
-                var report = Path.Combine(dataFolder, "last-failure.txt");
-                TryWrite(report, e.ToString());
-                error.WriteLine($"scanwords: stopped by an unexpected failure: {e.Message} (details in {report})");
-                return 1;
-            }
-            finally
-            {
-                DebugLog.SetWriter(null);
+                ReportFailure(dataFolder, e, error);
+                exitCode = 1;
             }
         }
+        return exitCode;
+    }
+
+    private static void ReportFailure(string dataFolder, Exception failure, TextWriter error)
+    {
+        var report = Path.Combine(dataFolder, "last-failure.txt");
+        TryWrite(report, failure.ToString());
+        error.WriteLine($"scanwords: stopped by an unexpected failure: {failure.Message} (details in {report})");
     }
 
     private static async Task ScreenshotAndQuit(EngineHost host, string path, int frames, TextWriter error)

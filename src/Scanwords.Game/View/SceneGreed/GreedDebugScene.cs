@@ -8,15 +8,14 @@ using Scanwords.Engine.Text;
 using Scanwords.Engine.Ui;
 using Scanwords.Model;
 using Scanwords.Model.Greed;
-using Scanwords.View.SceneGreed;
 
-namespace Scanwords.Presenter;
+namespace Scanwords.View.SceneGreed;
 
 /// <summary>
 /// The grid makers' view: opens a grid template on the game's grid view with an empty save and,
 /// when a filling log is given, replays it. Space or Right steps one line while paused (Enter pauses and resumes).
 /// </summary>
-public sealed class PresenterSceneGreedDebug : Scene, IGreedModelListener
+public sealed class GreedDebugScene : Scene, IGreedModelListener
 {
     public const string SceneName = "GreedDebug";
 

@@ -1,14 +1,16 @@
 using Scanwords.Boot;
 using Scanwords.Game.Tests.Window;
+using Scanwords.Testing;
 
 namespace Scanwords.Game.Tests.Boot;
 
-public class GameBootTests
+public class GameLauncherTests
 {
     [Fact]
     public async Task A_missing_font_ends_the_start_with_one_line_and_exit_code_1_leaving_stored_files_alone()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        var data = dataFolder.Path;
         var stored = Path.Combine(data, "db.db");
         File.WriteAllBytes(stored, [1, 2, 3]);
 
@@ -24,7 +26,8 @@ public class GameBootTests
     [Fact]
     public async Task A_data_folder_that_cannot_be_made_ends_the_start_with_one_line_and_exit_code_1()
     {
-        var parent = GameProcess.NewFolder();
+        using var parentFolder = new TemporaryFolder("scanwords-game-");
+        var parent = parentFolder.Path;
         var blocker = Path.Combine(parent, "a-file");
         File.WriteAllText(blocker, "stays");
 
@@ -39,7 +42,8 @@ public class GameBootTests
     [Fact]
     public async Task A_second_game_on_the_same_data_folder_says_so_in_one_line_and_leaves_the_folder_alone()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = GameProcess.NewFolder();
+        var data = dataFolder.Path;
         using var running = DataFolderLock.TryAcquire(data);
         Assert.NotNull(running);
         var before = Directory.GetFileSystemEntries(data).Select(Path.GetFileName).Order().ToList();
@@ -58,7 +62,8 @@ public class GameBootTests
     [Fact]
     public async Task The_headless_game_draws_the_loading_scene_into_a_screenshot_and_exits_0()
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        var data = dataFolder.Path;
         var shot = Path.Combine(data, "shots", "loading.png");
 
         var result = await GameProcess.Run(["--headless", "--data", data, "--screenshot", shot, "--frames", "3"]);
@@ -76,7 +81,8 @@ public class GameBootTests
     [InlineData("frames 1\nwiggle", 2, "line 2: unknown step \"wiggle\"")]
     public async Task A_headless_script_exits_0_when_every_step_passes_and_2_naming_the_failing_line(string script, int exitCode, string message)
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        var data = dataFolder.Path;
         var file = Path.Combine(data, "steps.txt");
         var dump = Path.Combine(data, "ui.txt");
         File.WriteAllText(file, string.Format(System.Globalization.CultureInfo.InvariantCulture, script, dump));
@@ -92,7 +98,7 @@ public class GameBootTests
     [Fact]
     public void The_development_build_flag_follows_the_build_configuration()
     {
-        var settings = Scanwords.Engine.Platform.BuildSettings.FromAssembly(typeof(GameBoot).Assembly);
+        var settings = Scanwords.Engine.Platform.BuildSettings.FromAssembly(typeof(GameLauncher).Assembly);
 #if DEBUG
         Assert.True(settings.IsDevelopmentBuild);
 #else
@@ -106,7 +112,8 @@ public class GameBootTests
     [InlineData(true)]
     public async Task The_start_up_lines_go_to_the_log_file_and_to_the_console_only_when_verbose(bool verbose)
     {
-        var data = GameProcess.NewFolder();
+        using var dataFolder = new TemporaryFolder("scanwords-game-");
+        var data = dataFolder.Path;
         var script = Path.Combine(data, "start.script");
         // The first modules run in the frames after the choice; the window test sees the whole start.
         File.WriteAllText(script, "tap-name ChooseButton#Russian\ntap-name ChooseLangConfirm\nframes 3\n");
