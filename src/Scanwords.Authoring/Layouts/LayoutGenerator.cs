@@ -73,7 +73,24 @@ public static class LayoutGenerator
         private readonly bool[,] _picture = new bool[shape.Width, shape.Height];
         private List<Run> _runs = [];
         private Run[] _pictureRuns = [];
-        private Dictionary<int, (int X, int Y)> _matched = [];
+
+        // The question cell (x * height + y) each run's question sits in; -1 for the pictures' runs.
+        private int[] _matched = [];
+
+        // Scratch of the steps, reused: the search takes hundreds of steps per layout.
+        private readonly int[,] _coverage = new int[shape.Width, shape.Height];
+        private readonly bool[,] _usedCell = new bool[shape.Width, shape.Height];
+        private readonly bool[,] _takenCell = new bool[shape.Width, shape.Height];
+        private readonly int[,] _clueSums = new int[shape.Width + 1, shape.Height + 1];
+        private readonly List<(int X, int Y, int W, int H)> _windows = [];
+        private readonly List<Run> _candidateRuns = [];
+        private readonly List<(int X, int Y)> _cells = [];
+        private readonly int[] _owner = new int[shape.Width * shape.Height];
+        private readonly int[] _visited = new int[shape.Width * shape.Height];
+        private int[] _choices = [];
+        private int[] _choiceCount = [];
+        private int[] _order = [];
+        private int _stamp;
 
         public Layout? Run()
         {
@@ -103,7 +120,7 @@ public static class LayoutGenerator
             for (var step = 0; step < shape.Improvements; step++)
             {
                 // Done as soon as the grid is good: further steps only cost time.
-                if (step % 8 == 0 && IsGood(Build())) break;
+                if (step % 8 == 0 && IsGoodNow()) break;
                 var move = ChooseMove();
                 if (move is null) break;
                 var saved = (bool[,])_clue.Clone();
@@ -124,6 +141,28 @@ public static class LayoutGenerator
 
         private bool IsGood(Layout layout) =>
             LayoutQuality.IsGood(layout, shape.MinCrossedShare) && (shape.LongRuns == 0 || layout.Slots.Any(s => s.Length > LongRun));
+
+        /// <summary>What <see cref="IsGood"/> says of the layout the grid would build, without building it.</summary>
+        private bool IsGoodNow()
+        {
+            CountCoverage();
+            var (letters, crossed) = (0, 0);
+            foreach (var count in _coverage)
+            {
+                if (count > 0) letters++;
+                if (count >= 2) crossed++;
+            }
+
+            var (threeLetter, hasLong) = (0, false);
+            foreach (var run in _runs)
+            {
+                if (run.Length == 3) threeLetter++;
+                if (run.Length > LongRun) hasLong = true;
+            }
+
+            return LayoutQuality.IsGood(_w * _h, letters, crossed, LoneDeadCells(), _runs.Count, threeLetter, shape.MinCrossedShare)
+                && (shape.LongRuns == 0 || hasLong);
+        }
 
         private bool Seed()
         {
@@ -169,11 +208,13 @@ public static class LayoutGenerator
             var kind = random.Next(20);
             if (kind < 7)
             {
-                var longRuns = _runs.Where(r => r.Length >= 5).ToList();
-                if (longRuns.Count > 0)
+                _candidateRuns.Clear();
+                foreach (var r in _runs)
+                    if (r.Length >= 5) _candidateRuns.Add(r);
+                if (_candidateRuns.Count > 0)
                 {
                     // Splitting at the second letter leaves the first in its crossing answer only.
-                    var run = longRuns[random.Next(longRuns.Count)];
+                    var run = _candidateRuns[random.Next(_candidateRuns.Count)];
                     return run.Cell(random.Next(1, run.Length - 2));
                 }
             }
@@ -195,38 +236,51 @@ public static class LayoutGenerator
             }
             else if (kind < 17)
             {
-                var used = new HashSet<(int X, int Y)>(_matched.Values);
-                var dead = new List<(int X, int Y)>();
+                MarkUsedCells();
+                _cells.Clear();
                 for (var x = 0; x < _w; x++)
                     for (var y = 0; y < _h; y++)
-                        if (_clue[x, y] && !IsPicture(x, y) && !used.Contains((x, y)) && (x, y) != (0, _h - 1)) dead.Add((x, y));
-                if (dead.Count > 0) return dead[random.Next(dead.Count)];
+                        if (_clue[x, y] && !IsPicture(x, y) && !_usedCell[x, y] && (x, y) != (0, _h - 1)) _cells.Add((x, y));
+                if (_cells.Count > 0) return _cells[random.Next(_cells.Count)];
             }
 
-            var covered = Coverage();
-            var moves = new List<(int X, int Y)>();
+            CountCoverage();
+            _cells.Clear();
             for (var x = 0; x < _w; x++)
                 for (var y = 0; y < _h; y++)
                 {
-                    if (_clue[x, y] || covered[x, y] >= 2) continue;
-                    foreach (var (nx, ny) in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1) })
-                        if (IsClue(nx, ny) && !IsPicture(nx, ny) && nx > 0 && ny < _h - 1) moves.Add((nx, ny));
+                    if (_clue[x, y] || _coverage[x, y] >= 2) continue;
+                    AddMove(x - 1, y);
+                    AddMove(x + 1, y);
+                    AddMove(x, y - 1);
+                    AddMove(x, y + 1);
                 }
 
-            return moves.Count == 0 ? null : moves[random.Next(moves.Count)];
+            return _cells.Count == 0 ? null : _cells[random.Next(_cells.Count)];
+
+            void AddMove(int nx, int ny)
+            {
+                if (IsClue(nx, ny) && !IsPicture(nx, ny) && nx > 0 && ny < _h - 1) _cells.Add((nx, ny));
+            }
         }
 
-        private int[,] Coverage()
+        /// <summary>How many of the runs pass through each cell.</summary>
+        private void CountCoverage()
         {
-            var covered = new int[_w, _h];
+            Array.Clear(_coverage);
             foreach (var run in _runs)
                 for (var i = 0; i < run.Length; i++)
                 {
                     var (x, y) = run.Cell(i);
-                    covered[x, y]++;
+                    _coverage[x, y]++;
                 }
+        }
 
-            return covered;
+        private void MarkUsedCells()
+        {
+            Array.Clear(_usedCell);
+            foreach (var cell in _matched)
+                if (cell >= 0) _usedCell[cell / _h, cell % _h] = true;
         }
 
         // Past the allowed dead cells and single letters a cell weighs much; below them a little, so the
@@ -235,7 +289,7 @@ public static class LayoutGenerator
         private double Cost()
         {
             var dead = LoneDeadCells();
-            var covered = Coverage();
+            CountCoverage();
             var letters = 0;
             var single = 0;
             for (var x = 0; x < _w; x++)
@@ -243,13 +297,20 @@ public static class LayoutGenerator
                 {
                     if (_clue[x, y]) continue;
                     letters++;
-                    if (covered[x, y] < 2) single++;
+                    if (_coverage[x, y] < 2) single++;
                 }
+
+            var (three, longRuns) = (0, 0);
+            foreach (var run in _runs)
+            {
+                if (run.Length == 3) three++;
+                if (run.Length > LongRun) longRuns++;
+            }
 
             var allowedDead = (int)(0.04 * _w * _h);
             var allowedSingle = (int)(shape.SingleLetterShare * letters);
-            var threeExcess = Math.Max(0, _runs.Count(r => r.Length == 3) - (int)(0.2 * _runs.Count));
-            var longExcess = Math.Max(0, _runs.Count(r => r.Length > LongRun) - shape.LongRuns);
+            var threeExcess = Math.Max(0, three - (int)(0.2 * _runs.Count));
+            var longExcess = Math.Max(0, longRuns - shape.LongRuns);
             var shortage = Math.Max(0, (int)(0.55 * _w * _h) - letters);
             return 10.0 * (Math.Max(0, dead - allowedDead) + Math.Max(0, single - allowedSingle))
                 + 0.3 * dead + 1.0 * Math.Abs(single - allowedSingle) + 10 * threeExcess + 2 * longExcess + shortage
@@ -260,16 +321,22 @@ public static class LayoutGenerator
         private List<(int X, int Y, int W, int H)> OpenWindows()
         {
             // Questions counted over every rectangle from the corner, so each window is four look-ups.
-            var sum = new int[_w + 1, _h + 1];
+            // The list is the attempt's own, refilled on every call.
+            var sum = _clueSums;
             for (var x = 0; x < _w; x++)
                 for (var y = 0; y < _h; y++)
                     sum[x + 1, y + 1] = (_clue[x, y] ? 1 : 0) + sum[x, y + 1] + sum[x + 1, y] - sum[x, y];
-            var windows = new List<(int X, int Y, int W, int H)>();
-            foreach (var (w, h) in new[] { (shape.WindowLong, shape.WindowShort), (shape.WindowShort, shape.WindowLong) })
+            _windows.Clear();
+            AddWindows(shape.WindowLong, shape.WindowShort);
+            AddWindows(shape.WindowShort, shape.WindowLong);
+            return _windows;
+
+            void AddWindows(int w, int h)
+            {
                 for (var x = 0; x + w <= _w; x++)
                     for (var y = 0; y + h <= _h; y++)
-                        if (sum[x + w, y + h] - sum[x, y + h] - sum[x + w, y] + sum[x, y] == 0) windows.Add((x, y, w, h));
-            return windows;
+                        if (sum[x + w, y + h] - sum[x, y + h] - sum[x + w, y] + sum[x, y] == 0) _windows.Add((x, y, w, h));
+            }
         }
 
         private bool IsOpenWindow(int x, int y, int w, int h)
@@ -297,7 +364,7 @@ public static class LayoutGenerator
         private double FillEstimate(int crossings)
         {
             if (shape.WordCounts is not { } counts) return double.MaxValue;
-            var byLength = new int[counts.Count];
+            Span<int> byLength = stackalloc int[counts.Count];
             var estimate = 0.0;
             foreach (var run in _runs)
             {
@@ -336,12 +403,16 @@ public static class LayoutGenerator
                     if (ShortenPictureRun(runs)) continue;
                     return false;
                 }
-                var (matched, unmatched) = Match(runs, pictureRuns);
-                if (unmatched.Count > 0)
-                {
-                    foreach (var run in unmatched) SetClue(run.Cell(0));
-                    continue;
-                }
+                var matched = Match(runs, pictureRuns);
+                var unmatched = false;
+                for (var r = 0; r < runs.Count; r++)
+                    if (matched[r] < 0 && Array.IndexOf(pictureRuns, runs[r]) < 0)
+                    {
+                        SetClue(runs[r].Cell(0));
+                        unmatched = true;
+                    }
+
+                if (unmatched) continue;
 
                 (_runs, _pictureRuns, _matched) = (runs, pictureRuns, matched);
                 return true;
@@ -353,7 +424,7 @@ public static class LayoutGenerator
         /// <summary>Maximal runs of two or more letters, across then down.</summary>
         private List<Run> Runs()
         {
-            var runs = new List<Run>();
+            var runs = new List<Run>(_runs.Count + 8);
             for (var y = _h - 1; y >= 0; y--)
             {
                 for (var x = 0; x < _w; x++)
@@ -381,7 +452,8 @@ public static class LayoutGenerator
 
         private bool RemoveLoneLetters(List<Run> runs)
         {
-            var covered = new bool[_w, _h];
+            var covered = _usedCell;
+            Array.Clear(covered);
             foreach (var run in runs)
                 for (var i = 0; i < run.Length; i++)
                 {
@@ -405,6 +477,8 @@ public static class LayoutGenerator
         // crossed at every letter are what makes a grid hard to fill.
         private bool SplitLongRuns(List<Run> runs)
         {
+            var limit = Math.Min(LongRun, shape.MaxRun);
+            if (!runs.Exists(r => r.Length > limit)) return false;
             var changed = false;
             var longRuns = 0;
             foreach (var run in runs.Where(r => r.Length > Math.Min(LongRun, shape.MaxRun)).OrderByDescending(r => r.Length))
@@ -424,8 +498,9 @@ public static class LayoutGenerator
         {
             var changed = false;
             var twoLetter = 0;
-            foreach (var run in runs.Where(r => r.Length < shape.MinRun))
+            foreach (var run in runs)
             {
+                if (run.Length >= shape.MinRun) continue;
                 if (run.Length == 2 && twoLetter < shape.TwoLetterRuns)
                 {
                     twoLetter++;
@@ -473,7 +548,10 @@ public static class LayoutGenerator
             for (var p = 0; p < _pictures.Count; p++)
             {
                 var picture = _pictures[p];
-                var candidates = runs.Where(r => r.Length is >= MinPictureRun and <= MaxPictureRun && Serves(picture, r) && !chosen.Take(p).Contains(r)).ToList();
+                var candidates = _candidateRuns;
+                candidates.Clear();
+                foreach (var r in runs)
+                    if (r.Length is >= MinPictureRun and <= MaxPictureRun && Serves(picture, r) && Array.IndexOf(chosen, r, 0, p) < 0) candidates.Add(r);
                 if (candidates.Count == 0) return null;
                 // The same run as before while it is still there, so repairs do not move the picture's answer about.
                 var previous = p < _pictureRuns.Length ? _pictureRuns[p] : default;
@@ -488,52 +566,65 @@ public static class LayoutGenerator
                 ? run.Y == picture.Y - 1 && run.X >= picture.X && run.X < picture.X + picture.Width
                 : run.X == picture.X + picture.Width && run.Y >= picture.Y && run.Y < picture.Y + picture.Height;
 
-        /// <summary>Gives every run its own question cell (augmenting paths); the pictures' runs are taken already.</summary>
-        private (Dictionary<int, (int X, int Y)> Matched, List<Run> Unmatched) Match(List<Run> runs, Run[] pictureRuns)
+        /// <summary>
+        /// Gives every run its own question cell (augmenting paths); the pictures' runs are taken already.
+        /// The cell of each run, or -1 for a run left without one and for the pictures' runs.
+        /// </summary>
+        private int[] Match(List<Run> runs, Run[] pictureRuns)
         {
-            var candidates = new int[runs.Count][];
-            var buffer = new int[ArrowType.Preferred.Count];
-            for (var r = 0; r < runs.Count; r++)
+            var most = ArrowType.Preferred.Count;
+            if (_choices.Length < runs.Count * most)
             {
-                var n = 0;
-                if (Array.IndexOf(pictureRuns, runs[r]) < 0)
-                {
-                    foreach (var type in ArrowType.Preferred)
-                    {
-                        var g = ArrowType.Geometry(type);
-                        if ((g.DirectionY != 0) != runs[r].Down) continue;
-                        var (cx, cy) = (runs[r].X - g.OffsetX, runs[r].Y - g.OffsetY);
-                        if (IsClue(cx, cy) && !IsPicture(cx, cy)) buffer[n++] = cx * _h + cy;
-                    }
-                }
-
-                candidates[r] = buffer[..n];
+                _choices = new int[runs.Count * most * 2];
+                _choiceCount = new int[runs.Count * 2];
+                _order = new int[runs.Count * 2];
             }
 
-            var owner = new int[_w * _h];
-            Array.Fill(owner, -1);
-            var visited = new int[_w * _h];
-            var order = Enumerable.Range(0, runs.Count).Where(r => Array.IndexOf(pictureRuns, runs[r]) < 0).OrderBy(r => candidates[r].Length).ToList();
-            var unmatched = new List<Run>();
-            var stamp = 0;
-            foreach (var r in order)
-                if (!Augment(r, candidates, owner, visited, ++stamp)) unmatched.Add(runs[r]);
+            var matched = new int[runs.Count];
+            Array.Fill(matched, -1);
+            var ordered = 0;
+            // Runs with fewest cells to choose from go first; among equals the earlier run.
+            for (var count = 0; count <= most; count++)
+                for (var r = 0; r < runs.Count; r++)
+                {
+                    if (count == 0) _choiceCount[r] = Choices(r);
+                    if (_choiceCount[r] == count && _choiceCount[r] >= 0) _order[ordered++] = r;
+                }
 
-            var matched = new Dictionary<int, (int X, int Y)>();
-            for (var cell = 0; cell < owner.Length; cell++)
-                if (owner[cell] >= 0) matched[owner[cell]] = (cell / _h, cell % _h);
-            return (matched, unmatched);
+            Array.Fill(_owner, -1);
+            for (var i = 0; i < ordered; i++) Augment(_order[i], ++_stamp);
+            for (var cell = 0; cell < _owner.Length; cell++)
+                if (_owner[cell] >= 0) matched[_owner[cell]] = cell;
+            return matched;
+
+            // The question cells that can point at run r, in the preferred order; -1 for a picture's run.
+            int Choices(int r)
+            {
+                if (Array.IndexOf(pictureRuns, runs[r]) >= 0) return -1;
+                var n = 0;
+                foreach (var type in ArrowType.Preferred)
+                {
+                    var g = ArrowType.Geometry(type);
+                    if ((g.DirectionY != 0) != runs[r].Down) continue;
+                    var (cx, cy) = (runs[r].X - g.OffsetX, runs[r].Y - g.OffsetY);
+                    if (IsClue(cx, cy) && !IsPicture(cx, cy)) _choices[r * most + n++] = cx * _h + cy;
+                }
+
+                return n;
+            }
         }
 
-        private static bool Augment(int run, int[][] candidates, int[] owner, int[] visited, int stamp)
+        private bool Augment(int run, int stamp)
         {
-            foreach (var cell in candidates[run])
+            var most = ArrowType.Preferred.Count;
+            for (var i = 0; i < _choiceCount[run]; i++)
             {
-                if (visited[cell] == stamp) continue;
-                visited[cell] = stamp;
-                if (owner[cell] < 0 || Augment(owner[cell], candidates, owner, visited, stamp))
+                var cell = _choices[run * most + i];
+                if (_visited[cell] == stamp) continue;
+                _visited[cell] = stamp;
+                if (_owner[cell] < 0 || Augment(_owner[cell], stamp))
                 {
-                    owner[cell] = run;
+                    _owner[cell] = run;
                     return true;
                 }
             }
@@ -557,7 +648,7 @@ public static class LayoutGenerator
                     continue;
                 }
 
-                var (cx, cy) = _matched[r];
+                var (cx, cy) = (_matched[r] / _h, _matched[r] % _h);
                 used[(cx, cy)] = slots.Count;
                 var type = ArrowType.Find(run.X - cx, run.Y - cy, run.Down);
                 slots.Add(new LayoutSlot(cx, cy, 1, 1, type, run.X - cx, run.Y - cy, run.Length, false));
@@ -591,20 +682,21 @@ public static class LayoutGenerator
 
         private List<(int X, int Y)> DeadCells()
         {
-            var used = new HashSet<(int X, int Y)>(_matched.Values);
+            MarkUsedCells();
             var dead = new List<(int X, int Y)>();
             for (var x = 0; x < _w; x++)
                 for (var y = 0; y < _h; y++)
-                    if (_clue[x, y] && !IsPicture(x, y) && !used.Contains((x, y))) dead.Add((x, y));
+                    if (_clue[x, y] && !IsPicture(x, y) && !_usedCell[x, y]) dead.Add((x, y));
             return dead;
         }
 
         /// <summary>Dead cells that no free question cell borders, so they would stay blocks.</summary>
         private int LoneDeadCells()
         {
-            var used = new bool[_w, _h];
-            foreach (var (x, y) in _matched.Values) used[x, y] = true;
-            var taken = new bool[_w, _h];
+            MarkUsedCells();
+            var used = _usedCell;
+            var taken = _takenCell;
+            Array.Clear(taken);
             var lone = 0;
             for (var x = 0; x < _w; x++)
                 for (var y = 0; y < _h; y++)

@@ -27,4 +27,9 @@ public static class LayoutQuality
     public static bool IsGood(Layout layout, double minCrossedShare = MinCrossedShare) =>
         LetterShare(layout) >= MinLetterShare && CrossedShare(layout) >= minCrossedShare && BlockShare(layout) <= MaxBlockShare
         && ThreeLetterShare(layout) <= MaxThreeLetterShare;
+
+    /// <summary>The same judgement from a grid's counts, for a generator that has not built the layout yet.</summary>
+    public static bool IsGood(int cells, int letters, int crossed, int blocks, int answers, int threeLetter, double minCrossedShare) =>
+        (double)letters / cells >= MinLetterShare && (letters == 0 ? 0 : (double)crossed / letters) >= minCrossedShare
+        && (double)blocks / cells <= MaxBlockShare && (answers == 0 ? 0 : (double)threeLetter / answers) <= MaxThreeLetterShare;
 }

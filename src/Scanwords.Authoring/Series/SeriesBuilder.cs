@@ -51,11 +51,10 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
             var shapes = new[] { shape }.Concat(ScanwordGenerator.Looser(shape)).ToList();
             var window = new HashSet<string>(inSeries, StringComparer.Ordinal);
             foreach (var answers in earlier) window.UnionWith(answers);
-            GeneratedScanword? scanword = null;
-            foreach (var excluded in earlier.Count > 0 ? new[] { window, inSeries } : [inSeries])
-                foreach (var tried in shapes)
-                    scanword ??= Generator.TryGenerate(tried, SizeMix[i], seed, id, excluded, null, LayoutsPerTry);
-            scanword ??= Generator.Generate(shapes[^1], SizeMix[i], seed, id, inSeries);
+            var tries = (earlier.Count > 0 ? new[] { window, inSeries } : [inSeries])
+                .SelectMany(excluded => Generator.Tries(shapes, excluded, LayoutsPerTry)).ToList();
+            var scanword = Generator.TryFirst(tries, SizeMix[i], seed, id)
+                ?? Generator.Generate(shapes[^1], SizeMix[i], seed, id, inSeries);
 
             inSeries.UnionWith(scanword.Answers);
             scanwords.Add(scanword);
