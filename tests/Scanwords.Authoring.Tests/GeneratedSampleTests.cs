@@ -24,10 +24,13 @@ public sealed class GeneratedSampleTests(InstalledDictionaries dictionaries)
     {
         var generator = dictionaries.Generator(lng);
         var failures = new List<string>();
+        // Generated side by side (each seed is its own), checked one by one.
+        var generated = new GeneratedScanword[SampleSize];
+        Parallel.For(0, SampleSize, i => generated[i] = generator.Generate(size, i + 1, i + 1));
         var sample = new List<(int, GeneratedScanword)>();
         for (var seed = 1; seed <= SampleSize; seed++)
         {
-            var scanword = generator.Generate(size, seed, seed);
+            var scanword = generated[seed - 1];
             sample.Add((seed, scanword));
             failures.AddRange(ScanwordChecker.Check(scanword.Data, generator.Dictionary).Select(p => $"seed {seed}: {p}"));
             var (failure, completed, questions) = ModelSolver.LoadAndSolve(scanword.Data);

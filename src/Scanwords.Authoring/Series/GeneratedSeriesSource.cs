@@ -25,11 +25,16 @@ public sealed class GeneratedSeriesSource : ISeriesSource
     public const long MaxCachedImageBytes = 64L * 1024 * 1024;
 
     /// <param name="folder">Where built series are kept between runs; none keeps them in memory only.</param>
-    public GeneratedSeriesSource(DictionaryCache dictionaries, string? folder = null)
+    /// <param name="builder">The builder of a language's series, for sources that share one (and the
+    /// layouts it keeps); by default each source makes its own from the dictionaries.</param>
+    public GeneratedSeriesSource(DictionaryCache dictionaries, string? folder = null, Func<ScanwordStorage.LNG, SeriesBuilder>? builder = null)
     {
         _dictionaries = dictionaries;
         _folder = folder;
+        _makeBuilder = builder ?? (lng => new SeriesBuilder(new ScanwordGenerator(_dictionaries.Get(lng))));
     }
+
+    private readonly Func<ScanwordStorage.LNG, SeriesBuilder> _makeBuilder;
 
     public CatalogueSeries GetSeries(ScanwordStorage.LNG lng, int seriesNumber) =>
         SeriesBuilder.ToCatalogue(seriesNumber, Scanwords(Normalize(lng), seriesNumber));
@@ -100,7 +105,7 @@ public sealed class GeneratedSeriesSource : ISeriesSource
         lng == ScanwordStorage.LNG.Russian ? ScanwordStorage.LNG.Russian : ScanwordStorage.LNG.English;
 
     private SeriesBuilder Builder(ScanwordStorage.LNG lng) =>
-        _builders.GetOrAdd(lng, key => new Lazy<SeriesBuilder>(() => new SeriesBuilder(new ScanwordGenerator(_dictionaries.Get(key))))).Value;
+        _builders.GetOrAdd(lng, key => new Lazy<SeriesBuilder>(() => _makeBuilder(key))).Value;
 
     private IReadOnlyList<GeneratedScanword> Load(ScanwordStorage.LNG lng, int seriesNumber)
     {
