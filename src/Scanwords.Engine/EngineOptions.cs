@@ -14,6 +14,12 @@ public sealed record EngineOptions
 
     public int WindowHeight { get; init; } = 960;
 
+    /// <summary>
+    /// Where the window opens: given the desktop rectangles of the monitors and the index of the
+    /// one it would open on, its place and size in screen pixels. Null keeps the size above.
+    /// </summary>
+    public Func<IReadOnlyList<Rect>, int, Rect>? PlaceWindow { get; init; }
+
     public int TargetFrameRate { get; init; } = 60;
 
     /// <summary>The design size the UI is laid out in (portrait).</summary>

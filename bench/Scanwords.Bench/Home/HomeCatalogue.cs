@@ -2,12 +2,13 @@ using Scanwords.Model;
 using Scanwords.Model.Localization;
 using Scanwords.Model.Notifications;
 using Scanwords.Model.Settings;
+using Scanwords.Bench.StorageScanword;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Testing;
 
 namespace Scanwords.Bench.Home;
 
-/// <summary>A data folder of an installation that has played a while: a Russian catalogue of many series.</summary>
+/// <summary>A data folder of an installation that has played a while: a Russian catalogue of many series of real scanwords, some solved or begun.</summary>
 internal static class HomeCatalogue
 {
     /// <summary>The folder, filled by a run of its own that closes before this returns; disposing the folder removes it.</summary>
@@ -22,34 +23,9 @@ internal static class HomeCatalogue
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_WAS_FIRST_RUN, true);
         PlayerPrefsHelper.SetInt(OptionsNamesInt.LANGUAGE, (int)ScanwordStorage.LNG.Russian);
         PlayerPrefsHelper.Save();
-        var storage = run.Register(new ScanwordStorage());
-        storage.Initialize(folder.Path);
-        await storage.AddScanwords(Rows(1, series), ScanwordStorage.LNG.Russian);
-        await storage.AddScanwords(Rows(series + 1, 2), ScanwordStorage.LNG.English);
+        Catalogue.Write(folder.Path, series, 2);
         // The player answered the notification question long ago: starts measure no question.
         NotificationScheduleFile.PresetPermission(folder.Path, NotificationPermission.Granted);
         return folder;
-    }
-
-    private static List<ScanwordRow> Rows(int first, int count)
-    {
-        var rows = new List<ScanwordRow>(count * 5);
-        ScanwordRow.SIZE_SCNAWORD[] sizes = [ScanwordRow.SIZE_SCNAWORD.SMALL, ScanwordRow.SIZE_SCNAWORD.SMALL, ScanwordRow.SIZE_SCNAWORD.MEDIUM, ScanwordRow.SIZE_SCNAWORD.MEDIUM, ScanwordRow.SIZE_SCNAWORD.BIG];
-        for (var series = first; series < first + count; series++)
-        {
-            for (var i = 0; i < sizes.Length; i++)
-            {
-                rows.Add(new ScanwordRow
-                {
-                    id = series * 10 + i,
-                    data = "{\"width\":3,\"height\":3,\"cells\":[],\"series\":" + series + "}",
-                    cover = $"cover_{series}_{i}.png",
-                    size = sizes[i],
-                    series_id = series,
-                    label = "серия " + series,
-                });
-            }
-        }
-        return rows;
     }
 }

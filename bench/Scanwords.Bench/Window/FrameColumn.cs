@@ -29,7 +29,8 @@ internal sealed class FrameColumn(string name, string legend, Func<FrameSummary,
         new FrameColumn("Frames", "Frames timed after the first 2 s", s => s.Frames.ToString(CultureInfo.InvariantCulture)),
         new FrameColumn("Frame mean ms", "Mean of the frames timed after warm-up", s => Milliseconds(s.MeanMs)),
         new FrameColumn("P99 ms", "99th percentile of the frames timed after warm-up", s => Milliseconds(s.P99Ms)),
-        new FrameColumn("Worst ms", "Slowest frame after warm-up", s => Milliseconds(s.WorstMs)),
+        new FrameColumn("P99.9 ms", "99.9th percentile of the frames timed after warm-up", s => Milliseconds(s.P999Ms)),
+        new FrameColumn("Max ms", "Slowest frame after warm-up", s => Milliseconds(s.MaxMs)),
         new FrameColumn("Over 16 ms", "Frames after warm-up that took 16 ms or more", s => s.Over16Ms.ToString(CultureInfo.InvariantCulture)),
     ];
 

@@ -26,7 +26,7 @@ internal static class FrameLog
     {
         Directory.CreateDirectory(_folder);
         File.WriteAllText(PathOf(key), string.Create(CultureInfo.InvariantCulture,
-            $"{summary.Frames} {summary.MeanMs} {summary.P99Ms} {summary.WorstMs} {summary.Over16Ms}"));
+            $"{summary.Frames} {summary.MeanMs} {summary.P99Ms} {summary.P999Ms} {summary.MaxMs} {summary.Over16Ms}"));
     }
 
     public static FrameSummary? Read(string key)
@@ -37,12 +37,13 @@ internal static class FrameLog
             return null;
         }
         var parts = File.ReadAllText(path).Split(' ');
-        return parts.Length == 5
-            ? new FrameSummary(long.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture),
-                double.Parse(parts[2], CultureInfo.InvariantCulture), double.Parse(parts[3], CultureInfo.InvariantCulture),
-                long.Parse(parts[4], CultureInfo.InvariantCulture))
+        return parts.Length == 6
+            ? new FrameSummary(long.Parse(parts[0], CultureInfo.InvariantCulture), Number(parts[1]), Number(parts[2]),
+                Number(parts[3]), Number(parts[4]), long.Parse(parts[5], CultureInfo.InvariantCulture))
             : null;
     }
+
+    private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
 
     private static string PathOf(string key)
     {

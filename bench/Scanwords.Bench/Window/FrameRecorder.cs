@@ -5,13 +5,22 @@ namespace Scanwords.Bench.Window;
 
 /// <summary>
 /// Times single frames inside a benchmark method and keeps the spread BenchmarkDotNet's means
-/// hide: the worst frame and the 99th percentile after warm-up. Frames of the first
-/// <see cref="WarmUpSeconds"/> (JIT tiers, glyphs rasterised on first sight, pools filling) are
-/// left out. Recording allocates nothing, so it does not disturb the Allocated column.
+/// hide: the 99th and 99.9th percentiles and the slowest frame after warm-up. Frames of the
+/// first <see cref="WarmUpSeconds"/> (JIT tiers, glyphs rasterised on first sight, pools
+/// filling) are left out. Each invocation of a window benchmark runs
+/// <see cref="FramesPerInvoke"/> frames, so a full job (at least 6 warm-up and 15 measured
+/// iterations) records well over <see cref="MinFrames"/>. Recording allocates nothing, so it
+/// does not disturb the Allocated column.
 /// </summary>
 internal sealed class FrameRecorder(string key)
 {
     public const double WarmUpSeconds = 2.0;
+
+    /// <summary>Frames one benchmark invocation runs (its OperationsPerInvoke).</summary>
+    public const int FramesPerInvoke = 200;
+
+    /// <summary>Enough frames for a 99.9th percentile that means something.</summary>
+    public const long MinFrames = 3000;
 
     // 0.01 ms buckets up to 200 ms; slower frames fall into the last one and still set the worst.
     private const double BucketMilliseconds = 0.01;
@@ -55,7 +64,8 @@ internal sealed class FrameRecorder(string key)
         {
             over16 += _buckets[i];
         }
-        return new FrameSummary(_frames, _frames == 0 ? 0 : _sumMilliseconds / _frames, Percentile(0.99), _worstMilliseconds, over16);
+        return new FrameSummary(_frames, _frames == 0 ? 0 : _sumMilliseconds / _frames, Percentile(0.99), Percentile(0.999),
+            _worstMilliseconds, over16);
     }
 
     /// <summary>Prints the summary into the benchmark's log and leaves it for the report's columns.</summary>
@@ -63,6 +73,10 @@ internal sealed class FrameRecorder(string key)
     {
         var summary = Summary();
         Console.WriteLine($"// {Key}: {summary}");
+        if (summary.Frames < MinFrames)
+        {
+            Console.WriteLine($"// {Key}: only {summary.Frames} frames after warm-up (a short job?); the percentiles need {MinFrames}");
+        }
         FrameLog.Write(Key, summary);
     }
 
@@ -87,8 +101,8 @@ internal sealed class FrameRecorder(string key)
 }
 
 /// <summary>Frames measured after warm-up, in milliseconds.</summary>
-internal readonly record struct FrameSummary(long Frames, double MeanMs, double P99Ms, double WorstMs, long Over16Ms)
+internal readonly record struct FrameSummary(long Frames, double MeanMs, double P99Ms, double P999Ms, double MaxMs, long Over16Ms)
 {
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"{Frames} frames after warm-up: mean {MeanMs:0.00} ms, p99 {P99Ms:0.00} ms, worst {WorstMs:0.00} ms, {Over16Ms} over 16 ms");
+        $"{Frames} frames after warm-up: mean {MeanMs:0.00} ms, p99 {P99Ms:0.00} ms, p99.9 {P999Ms:0.00} ms, max {MaxMs:0.00} ms, {Over16Ms} over 16 ms");
 }

@@ -4,9 +4,9 @@ using Scanwords.Bench.Home;
 namespace Scanwords.Bench.Window;
 
 /// <summary>
-/// The home screen's list of 2,000 series scrolling in the real window, one frame an invocation,
-/// through <see cref="HomeScrollBenchmarks"/> with its window on; the frame columns add the worst
-/// frame after warm-up. Target: a steady 60 frames per second, no frame over 16 ms.
+/// The home screen's list of 2,000 series scrolling in the real window, a batch of frames an invocation,
+/// through <see cref="HomeScrollBenchmarks"/> with its window on; the frame columns add the
+/// percentiles and the slowest frame after warm-up. Target: a steady 60 frames per second, no frame over 16 ms.
 /// </summary>
 [NeedsDisplay]
 [MemoryDiagnoser]
@@ -29,11 +29,14 @@ public class HomeWindowScrollBenchmarks
         _scroll.Cleanup();
     }
 
-    [Benchmark]
+    [Benchmark(OperationsPerInvoke = FrameRecorder.FramesPerInvoke)]
     public void ScrollFrame()
     {
-        _frames.Start();
-        _scroll.ScrollFrame();
-        _frames.Stop();
+        for (var i = 0; i < FrameRecorder.FramesPerInvoke; i++)
+        {
+            _frames.Start();
+            _scroll.ScrollFrame();
+            _frames.Stop();
+        }
     }
 }

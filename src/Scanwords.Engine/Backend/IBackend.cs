@@ -47,5 +47,21 @@ public interface IBackend : IDisposable
     /// <summary>Decodes PNG or JPEG bytes into a texture; throws <see cref="ImageDecodeException"/> for other bytes.</summary>
     Texture CreateTexture(ReadOnlySpan<byte> encoded);
 
+    /// <summary>A picture of the given size to fill from pixels (<see cref="UpdateTexture"/>); <paramref name="smooth"/> false samples the nearest pixel.</summary>
+    Texture CreateTexture(int width, int height, bool smooth);
+
+    /// <summary>Replaces a rectangle of a texture made by <see cref="CreateTexture(int, int, bool)"/> with <paramref name="pixels"/> (row by row).</summary>
+    void UpdateTexture(Texture texture, int x, int y, int width, int height, ReadOnlySpan<Color> pixels);
+
+    /// <summary>
+    /// An off-screen picture to draw into (see <see cref="IRenderer.BeginTarget"/>); one shown at
+    /// its own size on whole pixels needs no <paramref name="smooth"/> sampling, which costs on
+    /// software GL.
+    /// </summary>
+    RenderTarget CreateRenderTarget(int width, int height, bool smooth);
+
+    /// <summary>The window's place and size on the desktop, in screen pixels (the surface on the headless backend).</summary>
+    Rect WindowBounds { get; }
+
     IAudio Audio { get; }
 }

@@ -18,7 +18,36 @@ public interface IRenderer
     /// <summary>Draws laid-out text whose box starts at <paramref name="origin"/>; <paramref name="scale"/> turns layout units into pixels.</summary>
     void DrawText(TextLayout layout, FontFace face, Vector2 origin, float scale, Color color);
 
+    /// <summary>A filled triangle (any winding).</summary>
+    void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color);
+
     void PushClip(Rect rect);
 
     void PopClip();
+
+    /// <summary>
+    /// Whether <see cref="BeginTarget"/> works here. A renderer that cannot keep pictures (the
+    /// headless screenshot's) says no, and callers draw directly instead.
+    /// </summary>
+    bool SupportsTargets { get; }
+
+    /// <summary>
+    /// Sends the following draws into <paramref name="target"/> (its own pixels, top-left origin,
+    /// no clipping) until <see cref="EndTarget"/>; <paramref name="clear"/> fills it first.
+    /// </summary>
+    void BeginTarget(RenderTarget target, Color? clear);
+
+    void EndTarget();
+
+    /// <summary>Draws <paramref name="source"/> of a target's picture into <paramref name="dest"/>.</summary>
+    void DrawTarget(RenderTarget target, Rect source, Rect dest, Color tint);
+
+    /// <summary>
+    /// Until <see cref="EndOpaque"/>, what is drawn replaces the pixels under it instead of being
+    /// blended with them: for opaque pictures, where blending would only cost (software GL reads
+    /// every pixel back to blend it).
+    /// </summary>
+    void BeginOpaque();
+
+    void EndOpaque();
 }

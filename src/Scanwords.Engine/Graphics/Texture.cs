@@ -23,6 +23,9 @@ public sealed class Texture : IDisposable
     /// <summary>The backend's own handle; null in the headless backend.</summary>
     internal object? Native { get; }
 
+    /// <summary>Grows each time its pixels are replaced.</summary>
+    internal int Version { get; set; }
+
     public void Dispose()
     {
         if (IsDisposed)

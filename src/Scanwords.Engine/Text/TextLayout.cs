@@ -11,14 +11,20 @@ public sealed class TextLayout
     public const int SoftHyphen = 0x00AD;
 
     private PlacedGlyph[] _glyphs = new PlacedGlyph[16];
+    private int[] _softs = new int[8];
+    private int _softCount;
     private float[] _lineWidth = new float[4];
     private float[] _lineOffset = new float[4];
     private int _lineStart;
     private float _penX;
     private Break _break;
+    private int _maxLines = int.MaxValue;
 
     public int Count { get; private set; }
     public int LineCount { get; private set; }
+
+    /// <summary>Grows with every change of the layout (a window tells an unchanged text by it).</summary>
+    public int Version { get; private set; }
     public float FontSize { get; private set; }
     public float LineHeight { get; private set; }
 
@@ -43,6 +49,7 @@ public sealed class TextLayout
     /// <summary>Breaks <paramref name="text"/> into lines no wider than <paramref name="maxWidth"/> (when wrapping).</summary>
     public void Build(FontFace face, string text, float fontSize, float maxWidth, bool wrap, float lineSpacing = 1f)
     {
+        Version++;
         Count = 0;
         LineCount = 0;
         Width = 0f;
@@ -54,6 +61,7 @@ public sealed class TextLayout
         _lineStart = 0;
         _penX = 0f;
         _break = default;
+        _softCount = 0;
         var limit = wrap ? maxWidth + 0.001f : float.PositiveInfinity;
 
         for (var i = 0; i < text.Length; i++)
@@ -71,6 +79,8 @@ public sealed class TextLayout
             }
             if (cp == SoftHyphen)
             {
+                // Kept even when its hyphen does not fit this line: it may serve the next one.
+                AddSoft(Count);
                 if (_penX + hyphenAdvance <= limit)
                     _break = new Break(BreakKind.Soft, Count, _penX);
                 continue;
@@ -78,7 +88,7 @@ public sealed class TextLayout
             var index = face.GlyphIndex(cp);
             var advance = face.Metrics(index).Advance * scale;
             if (cp != ' ' && _penX + advance > limit && Count > _lineStart)
-                Wrap(face, hyphenAdvance);
+                Wrap(face, hyphenAdvance, limit);
             if (cp == ' ')
                 _break = new Break(BreakKind.Space, Count, _penX);
             Add(index, advance);
@@ -90,10 +100,13 @@ public sealed class TextLayout
 
     /// <summary>
     /// The largest size between <paramref name="minSize"/> and <paramref name="maxSize"/> (in half
-    /// steps) at which the text fits the box without splitting a word; the minimum when none fits.
+    /// steps) at which the text fits the box in at most <paramref name="maxLines"/> lines without
+    /// splitting a word; the minimum when none fits (then <see cref="Fitted"/> is false).
     /// </summary>
-    public void Fit(FontFace face, string text, float minSize, float maxSize, float boxWidth, float boxHeight, bool wrap, float lineSpacing = 1f)
+    public void Fit(FontFace face, string text, float minSize, float maxSize, float boxWidth, float boxHeight, bool wrap,
+        float lineSpacing = 1f, int maxLines = int.MaxValue)
     {
+        _maxLines = maxLines;
         Build(face, text, maxSize, boxWidth, wrap, lineSpacing);
         if (Fits(boxWidth, boxHeight) || maxSize <= minSize)
             return;
@@ -115,14 +128,19 @@ public sealed class TextLayout
             }
         }
         Build(face, text, best < 0 ? minSize : minSize + best * 0.5f, boxWidth, wrap, lineSpacing);
+        Fits(boxWidth, boxHeight);
     }
 
-    private bool Fits(float boxWidth, float boxHeight) =>
-        !Forced && Width <= boxWidth + 0.01f && Height <= boxHeight + 0.01f;
+    /// <summary>Whether the last <see cref="Fit"/> found a size at which the text fits.</summary>
+    public bool Fitted { get; private set; }
+
+    private bool Fits(float boxWidth, float boxHeight) => Fitted =
+        !Forced && Width <= boxWidth + 0.01f && Height <= boxHeight + 0.01f && LineCount <= _maxLines;
 
     /// <summary>Places the lines inside a box of the given size.</summary>
     public void Align(TextAlign horizontal, VerticalAlign vertical, float boxWidth, float boxHeight)
     {
+        Version++;
         var h = horizontal switch { TextAlign.Center => 0.5f, TextAlign.Right => 1f, _ => 0f };
         var v = vertical switch { VerticalAlign.Middle => 0.5f, VerticalAlign.Bottom => 1f, _ => 0f };
         for (var line = 0; line < LineCount; line++)
@@ -130,7 +148,16 @@ public sealed class TextLayout
         OffsetY = (boxHeight - Height) * v;
     }
 
-    private void Wrap(FontFace face, float hyphenAdvance)
+    private void AddSoft(int glyph)
+    {
+        if (_softCount > 0 && _softs[_softCount - 1] == glyph)
+            return;
+        if (_softCount == _softs.Length)
+            Array.Resize(ref _softs, _softs.Length * 2);
+        _softs[_softCount++] = glyph;
+    }
+
+    private void Wrap(FontFace face, float hyphenAdvance, float limit)
     {
         if (_break.Kind == BreakKind.None)
         {
@@ -171,6 +198,20 @@ public sealed class TextLayout
         }
         _lineStart = carryFrom;
         _penX = carriedWidth;
+        // Soft hyphens among the carried letters moved with them; the last one that fits the new
+        // line with its hyphen is where that line may break.
+        var moved = br.Kind switch { BreakKind.Space => -1, BreakKind.Soft => 1, _ => 0 };
+        for (var k = 0; k < _softCount; k++)
+        {
+            if (_softs[k] > br.Glyph)
+                _softs[k] += moved;
+            var at = _softs[k];
+            if (at <= carryFrom || at > Count)
+                continue;
+            var x = at < Count ? _glyphs[at].X : _penX;
+            if (x + hyphenAdvance <= limit)
+                _break = new Break(BreakKind.Soft, at, x);
+        }
     }
 
     private float TrimmedWidth(int end) =>

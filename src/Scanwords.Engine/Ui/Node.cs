@@ -233,7 +233,7 @@ public class Node
 
     // ---- frame passes, driven by UiTree ----
 
-    internal void Layout(Rect parentRect, Vector2 parentScale, Rect clip, bool parentShown, bool parentEnabled, bool yUp = false)
+    internal void Layout(Rect parentRect, Vector2 parentScale, Rect clip, bool parentShown, bool parentEnabled)
     {
         IsShown = parentShown && _visible;
         IsEnabledInTree = parentEnabled && _enabled;
@@ -241,24 +241,11 @@ public class Node
         var x1 = parentRect.X + parentRect.Width * _anchorMax.X;
         var w = x1 - x0 + _size.X * parentScale.X;
         var px = x0 + (x1 - x0) * _pivot.X + _position.X * parentScale.X;
-        float h, py, top;
-        if (yUp)
-        {
-            // Measured upwards from the parent's bottom edge; the pivot's y counts from the node's bottom.
-            var y0 = parentRect.Bottom - parentRect.Height * _anchorMin.Y;
-            var y1 = parentRect.Bottom - parentRect.Height * _anchorMax.Y;
-            h = y0 - y1 + _size.Y * parentScale.Y;
-            py = y0 - (y0 - y1) * _pivot.Y - _position.Y * parentScale.Y;
-            top = py - h * (1f - _pivot.Y);
-        }
-        else
-        {
-            var y0 = parentRect.Y + parentRect.Height * _anchorMin.Y;
-            var y1 = parentRect.Y + parentRect.Height * _anchorMax.Y;
-            h = y1 - y0 + _size.Y * parentScale.Y;
-            py = y0 + (y1 - y0) * _pivot.Y + _position.Y * parentScale.Y;
-            top = py - h * _pivot.Y;
-        }
+        var y0 = parentRect.Y + parentRect.Height * _anchorMin.Y;
+        var y1 = parentRect.Y + parentRect.Height * _anchorMax.Y;
+        var h = y1 - y0 + _size.Y * parentScale.Y;
+        var py = y0 + (y1 - y0) * _pivot.Y + _position.Y * parentScale.Y;
+        var top = py - h * _pivot.Y;
         var rect = new Rect(px - w * _pivot.X, top, w, h);
         if (_scale != Vector2.One)
             rect = new Rect(px + (rect.X - px) * _scale.X, py + (rect.Y - py) * _scale.Y, w * _scale.X, h * _scale.Y);
@@ -269,16 +256,9 @@ public class Node
             _tree?.NoteModal();
         OnLayout();
         var childClip = _clipChildren ? clip.Intersect(rect) : clip;
-        var childrenUp = ChildrenYUp;
         for (var i = 0; i < _children.Count; i++)
-            _children[i].Layout(rect, PixelScale, childClip, IsShown, IsEnabledInTree, childrenUp);
+            _children[i].Layout(rect, PixelScale, childClip, IsShown, IsEnabledInTree);
     }
-
-    /// <summary>Children measure their position and anchors upwards from this node's bottom (world content).</summary>
-    protected virtual bool ChildrenYUp => false;
-
-    /// <summary>Whether UI hit tests look into the children (a world view keeps its cells out of them).</summary>
-    protected internal virtual bool HitTestChildren => true;
 
     /// <summary>Called after this node's rectangle is known, before its children are placed.</summary>
     protected virtual void OnLayout() { }

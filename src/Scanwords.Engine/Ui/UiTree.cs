@@ -106,7 +106,7 @@ public sealed class UiTree
         if (!node.IsShown)
             return null;
         var children = node.Children;
-        for (var i = node.HitTestChildren ? children.Count - 1 : -1; i >= 0; i--)
+        for (var i = children.Count - 1; i >= 0; i--)
         {
             var hit = HitTest(children[i], point, out blocked);
             if (hit is not null || blocked)

@@ -81,9 +81,15 @@ public static class GameLauncher
                 DataFolder = dataFolder,
                 Build = BuildSettings.FromAssembly(Assembly.GetExecutingAssembly()),
                 FontPath = Environment.GetEnvironmentVariable(FontVariable) is { Length: > 0 } font ? font : FontFace.DefaultPath,
+                PlaceWindow = (monitors, current) => WindowPlacement.Choose(monitors, current, WindowPlacement.Load(dataFolder)),
             };
             IBackend backend = options.Headless ? new HeadlessBackend() : new RaylibBackend();
             host = new EngineHost(backend, engineOptions);
+            if (!options.Headless)
+            {
+                var folder = dataFolder;
+                host.Quitting += () => WindowPlacement.Save(folder, host.Backend.WindowBounds);
+            }
         }
         catch (EngineStartException e)
         {

@@ -16,11 +16,13 @@ using Scanwords.Presenter;
 using Scanwords.View.Ads;
 using Scanwords.View.SceneGreed;
 using Scanwords.View.SceneLoading;
+using Scanwords.View.RatingQuestions;
 using Scanwords.View.SceneProfile;
 using Scanwords.View.SceneScanwordsList;
 using Scanwords.View.SceneSeriesList;
 using Scanwords.View.SceneSettings;
 using Scanwords.View.SceneShop;
+using Scanwords.View.SceneWinBox;
 using Scanwords.View.Sounds;
 using Scanwords.View.Store;
 using Scanwords.View.Ui.BugReport;
@@ -96,6 +98,7 @@ public static class GameComposition
         host.Resumed += () => appPause.OnApplicationPause(false);
 
         run.Register(new GameSounds(host.Audio));
+        host.Keep(new StartTimeLog(host, minLoadSeconds));
         host.Templates.Register(UiFactory.ChooseLangPath, () => new ChooseLang());
 
         // Leaving the app, links, local notifications with their delivery, the bug report form.
@@ -150,6 +153,10 @@ public static class GameComposition
         scenes.Register(PresenterSettings.SceneName, () => new SettingsScene());
         // The shop.
         scenes.Register(PresenterSceneShop.SceneName, () => new ShopScene());
+        // After a win: the win screens and the question rating.
+        scenes.Register(PresenterSceneWin.SceneName, () => new WinBoxScene());
+        scenes.Register(PresenterSceneWinSeries.SceneName, () => new WinBoxSeriesScene());
+        scenes.Register(PresenterRatingQuestions.SceneName, () => new RatingQuestionsScene());
         // The game screen and its grid debugging twin.
         scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         scenes.Register(GreedDebugScene.SceneName, () => new GreedDebugScene());

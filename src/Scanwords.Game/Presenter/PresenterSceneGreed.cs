@@ -20,8 +20,8 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
 {
     public const string SceneName = "Greed";
 
-    /// <summary>Where a finished scanword goes until the win screens exist.</summary>
-    public const string SceneAfterWin = "ScanwordsList";
+    /// <summary>Where a finished scanword goes: the win screen.</summary>
+    public const string SceneAfterWin = PresenterSceneWin.SceneName;
 
     private readonly IGreedScreen _screen;
     private readonly ICoversService? _coversService;
@@ -36,6 +36,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     private bool _isOpen;
     private bool _isLoadFailed;
     private float _tickSeconds;
+    private GreedHints? _hints;
 
     public PresenterSceneGreed(IGreedScreen screen, ICoversService? coversService = null, Random? random = null)
     {
@@ -50,6 +51,8 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     public KeyboardBase? Keyboard => _keyboard;
 
     public ScanwordRow? Row => _scanwordDataRow;
+
+    public GreedHints? Hints => _hints;
 
     public long SolvingTime => _solvingTime;
 
@@ -118,6 +121,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         }
         _isOpen = false;
         _greedModel?.Clear();
+        _hints?.Close();
         BackStack.GetInstance().ClearListener(_onGoBack);
         WriteSolvingTime();
         RememberLastQuestion();
@@ -130,6 +134,10 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         {
             WriteSolvingTime();
             RememberLastQuestion();
+        }
+        if (_isOpen)
+        {
+            _hints?.OnPause(isPaused);
         }
     }
 
@@ -166,7 +174,13 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     public void OnTapTutorialHint()
     {
         _screen.Tutorial.HideTutorial();
-        _greedModel?.UseHint();
+        if (_hints is null)
+        {
+            return;
+        }
+        _hints.IsTrackHints = false;
+        _hints.UseHint(_greedModel);
+        _hints.IsTrackHints = true;
     }
 
     /// <summary>A tap on the tutorial's dimmed background or on the zoom tutorial's button.</summary>
@@ -184,6 +198,17 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         ShowKeyboard();
         _greedModel.TapCell(x, y, isIgnoreAutoSelectAnotherQuestion);
         _screen.PlaySound(GreedSound.Tap, 1f);
+        _ = TryShowTutorialGetHintsNextFrame();
+    }
+
+    private async Task TryShowTutorialGetHintsNextFrame()
+    {
+        await _screen.NextFrame();
+        if (_isOpen && _hints is not null && !_screen.Tutorial.IsActive
+            && _hints.TryShowTutorialGetHints(_screen.Tutorial, _keyboard is KeyboardController, Lng == ScanwordStorage.LNG.Russian))
+        {
+            UpdateMoveLimitBounce(isIgnoreKeyboard: false);
+        }
     }
 
     /// <summary>A tap on a letter of the keyboard's answer strip.</summary>
@@ -253,12 +278,11 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         _screen.PlaySound(GreedSound.Backspace, 1f);
     }
 
-    // The hint, video and shop keys are not on the keyboards yet.
-    public void OnTapKeyboardHint() { }
+    public void OnTapKeyboardHint() => _hints?.OnTapKeyboardHint(_greedModel);
 
-    public void OnTapKeyboardRewardAd() { }
+    public void OnTapKeyboardRewardAd() => _hints?.OnTapKeyboardRewardAd();
 
-    public void OnTapKeyboardShop() { }
+    public void OnTapKeyboardShop() => _hints?.OnTapKeyboardShop();
 
     /// <summary>
     /// A character typed on the physical keyboard: a key of the grid's alphabet, or of the other
@@ -389,18 +413,19 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     {
         if (!isSuccess || _scanwordDataRow is null || _greedModel is null)
         {
+            _screen.PlaySound(GreedSound.LetterKey, 1f);
             return;
         }
         _scanwordDataRow.count_hints_use_open_letter++;
-        PlayerPrefsHelper.IncInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER);
-        PlayerPrefsHelper.Save();
-        if (cellAnswer is not null)
-        {
-            _keyboard?.SetButtonHinted(cellAnswer.GetRightChar());
-        }
         if (!_greedModel.IsCompleteGreed())
         {
             SaveProgress(PercentComplete.Calc(_greedModel.GetCountCompleteQuestions(), _greedModel.GetCountQuestions()));
+        }
+        PlayerPrefsHelper.IncInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER);
+        _hints?.OnUsedHint(_scanwordDataRow, _idScanword);
+        if (!isLastUnlockQuestionLetter && cellAnswer is not null && PlayerPrefsHelper.GetBool(OptionsNamesBool.ANIMATION_WIN_QUESTION))
+        {
+            _screen.PlayWordAnimation([cellAnswer]);
         }
     }
 
@@ -518,7 +543,6 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         keyboard.SetActiveKeyRewardAd(false);
         keyboard.SetActiveAdditionalButtons(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_ADDITIONAL_BUTTONS_KB));
         keyboard.SetCountReward(3);
-        keyboard.SetCountHints(PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER));
         if (difficulty == 1)
         {
             keyboard.SetDiffKeyboardFixed(LetterChoiceSet.EasyExtraLetters(
@@ -534,6 +558,8 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         _keyboard = keyboard;
         _screen.SetKeyboard(keyboard);
         _screen.ViewGreed.SetKeyboard(keyboard);
+        _hints = new GreedHints(_screen, Scanwords.Model.Services.TryGet<IAdSdk>(out _) ? AdManager.GetInstance() : null);
+        _hints.Open(keyboard);
     }
 
     // One second of solving time at the start and after every further second of game time.
@@ -550,6 +576,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         {
             return;
         }
+        _hints?.Tick(gameSeconds);
         _tickSeconds += gameSeconds;
         while (_tickSeconds >= 1f)
         {
@@ -599,8 +626,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
 
     private void UpdateMoveLimitBounce(bool isIgnoreKeyboard)
     {
-        var keyboard = isIgnoreKeyboard || _keyboard is null ? 0f : _keyboard.GetHeight();
-        _screen.ViewGreed.SetPaddings(new Paddings(_screen.TopPadding, keyboard + _screen.BottomInset, 0, 0));
+        _screen.ViewGreed.SetPaddings(_screen.GridPaddings(!isIgnoreKeyboard && _keyboard is not null && _keyboard.isShow()));
     }
 
     private void SaveProgress(int percent) =>

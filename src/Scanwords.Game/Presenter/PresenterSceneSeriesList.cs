@@ -544,12 +544,8 @@ public sealed class PresenterSceneSeriesList
             Model.RemoteConfig.RemoteConfig.LongValue(Model.RemoteConfig.LongKey.hour_push_daily) < now.Hour;
     }
 
-    private static void MovePendingHints()
-    {
-        PlayerPrefsHelper.AddInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER, PlayerPrefsHelper.GetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER));
-        PlayerPrefsHelper.SetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER, 0);
-        PlayerPrefsHelper.Save();
-    }
+    // Card rewards never taken on the win screens reach the balance here.
+    private static void MovePendingHints() => HintsManager.AddPendingHints();
 
     private static OptionsNamesLong SeriesLastUpdateLocal(LNG lng) =>
         PlayerPrefsHelper.KeyLng(lng, OptionsNamesLong.SERIES_LAST_UPDATE_LOCAL);

@@ -91,6 +91,36 @@ public class TextLayoutTests : IClassFixture<FontFixture>
     }
 
     [Fact]
+    public void A_soft_hyphen_whose_hyphen_did_not_fit_one_line_still_breaks_the_next()
+    {
+        var layout = new TextLayout();
+        // "Осторож" fits the line but "Осторож-" does not; "рожность" is wider than the line.
+        layout.Build(_face, "Ос\u00ADто\u00ADрож\u00ADность", 40, Width("Осторож") + 0.5f, wrap: true);
+
+        Assert.False(layout.Forced);
+        Assert.Equal(["Осто-", "рож-", "ность"], Lines(layout));
+    }
+
+    [Fact]
+    public void Fitting_to_a_number_of_lines_takes_a_smaller_size_and_says_when_nothing_fits()
+    {
+        var layout = new TextLayout();
+        const string clue = "один два три четыре пять";
+        var width = Width("четыре") * 1.05f;
+
+        layout.Fit(_face, clue, 10, 40, width, 1000, wrap: true);
+        Assert.True(layout.LineCount > 2);
+        layout.Fit(_face, clue, 10, 40, width, 1000, wrap: true, maxLines: 2);
+        Assert.True(layout.Fitted);
+        Assert.InRange(layout.LineCount, 1, 2);
+        Assert.True(layout.FontSize < 40);
+
+        layout.Fit(_face, "Достопримечательность", 10, 40, Width("Дост"), 1000, wrap: true, maxLines: 1);
+        Assert.False(layout.Fitted);
+        Assert.Equal(10, layout.FontSize);
+    }
+
+    [Fact]
     public void Alignment_centres_each_line_in_the_box()
     {
         var layout = new TextLayout();

@@ -95,7 +95,8 @@ public class HomeWindowTests
         foreach (var name in names)
         {
             var (width, height, colours) = PngPixels.Read(Path.Combine(shots, name));
-            Assert.Equal((540, 960), (width, height));
+            // The game's portrait window, sized to the screen.
+            Assert.Equal(9f / 16f, (float)width / height, 2);
             Assert.True(colours > 20, $"{name} has only {colours} colour(s)");
         }
         Assert.True(PngPixels.Band(Path.Combine(shots, "series-list.png"), SeriesCellsTop, 960)

@@ -16,7 +16,7 @@ public class LoadingWindowTests
 
         Assert.True(result.ExitCode == 0, result.Error);
         var (width, height, colours) = PngPixels.Read(shot);
-        Assert.Equal((540, 960), (width, height));
+        Assert.Equal(9f / 16f, (float)width / height, 2);
         Assert.True(colours > 10, $"the screenshot has {colours} colour(s): text should be drawn over the background");
     }
 

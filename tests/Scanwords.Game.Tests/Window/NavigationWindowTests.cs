@@ -50,7 +50,8 @@ public class NavigationWindowTests
         foreach (var shot in shots)
         {
             var (width, height, colours) = PngPixels.Read(shot);
-            Assert.Equal((540, 960), (width, height));
+            // The game's portrait window, sized to the screen.
+            Assert.Equal(9f / 16f, (float)width / height, 2);
             Assert.True(colours > 20, $"{shot} has only {colours} colour(s)");
         }
     }

@@ -242,4 +242,11 @@ public enum StrKey
     ErrorPreferences_MessageRestored = 234,
     ErrorPreferences_MessageReset = 235,
     ErrorPreferences_MessagePartlyReset = 236,
+
+    // After a win: the hints on the win screen, the database saved into a folder.
+    WinBoxCountHints = 237,
+    ShareTitle = 238,
+    ShareSave = 239,
+    ShareSaved = 240,
+    ShareFailed = 241,
 }

@@ -31,6 +31,16 @@ public static class HintsManager
     /// <summary>The hint balance.</summary>
     public static int Balance => PlayerPrefsHelper.GetInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER);
 
+    /// <summary>Moves the hints won on reward cards and not yet credited to the balance; returns how many.</summary>
+    public static int AddPendingHints()
+    {
+        var pending = PlayerPrefsHelper.GetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER);
+        PlayerPrefsHelper.AddInt(OptionsNamesInt.PLAYER_COUNT_HINTS_OPEN_LETTER, pending);
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER, 0);
+        PlayerPrefsHelper.Save();
+        return pending;
+    }
+
     /// <summary>Grants a watched rewarded video or the free gift, and starts the next gift period.</summary>
     /// <param name="serverTime">the server's time of the reward; 0 (what the screens pass): the device's time corrected by the measured difference</param>
     public static void ShowedRewardVideo(long serverTime)

@@ -28,7 +28,7 @@ public sealed partial class ScanwordStorage
     {
         var sql = "SELECT temp.cover, temp.label, series_id_v2, id_v2, r.* FROM scanwords temp inner join(" +
             AggregateFor(filter) + " FROM scanwords WHERE `lng`=@lng GROUP BY series_id" + FilterClause(filter, isHideCompleted) +
-            ") r ON temp.series_id = r.series_id AND r.max_id = scanword_id ORDER BY series_id DESC" +
+            ") r ON temp.lng = @lng AND temp.series_id = r.series_id AND temp.scanword_id = r.max_id ORDER BY r.series_id DESC" +
             (limit != -1 ? " LIMIT @limit" : "");
         var rows = Run(conn => conn.Query<SeriesRow>(sql, new { lng = (int)lng, limit }).ToList(), []);
         for (var i = 0; i < rows.Count; i++)
@@ -78,7 +78,7 @@ public sealed partial class ScanwordStorage
         var sql = "SELECT `scanword_id`, `id_v2`, `data`, `cover`, `size`, `percent`, `label`, `series_id_v2`, `series_id` " +
             "FROM scanwords WHERE `lng` = @lng AND series_id IN (SELECT temp.series_id FROM scanwords temp inner join(" +
             AggregateFor(filter) + " FROM scanwords WHERE `lng`=@lng" + additionalRequest + " GROUP BY series_id" +
-            FilterClause(filter, isHideCompleted) + ") r ON temp.series_id = r.series_id AND r.max_id = scanword_id) " +
+            FilterClause(filter, isHideCompleted) + ") r ON temp.lng = @lng AND temp.series_id = r.series_id AND temp.scanword_id = r.max_id) " +
             "ORDER BY series_id DESC, size ASC";
         return Run(conn => conn.Query<ScanwordRow>(sql, parameters).ToList(), []);
     }

@@ -120,6 +120,7 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
             {
                 conn.Execute(CreateTable);
                 conn.Execute(CreateIndex);
+                conn.Execute(CreateSeriesListIndex);
                 return 0;
             }
             AddColumnIfMissing(conn, columns, "count_hints_use_open_letter", "INTEGER NOT NULL DEFAULT 0");
@@ -143,6 +144,8 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
             {
                 conn.Execute(CreateIndex);
             }
+            // Files of earlier versions get it here; building it reads the table once.
+            conn.Execute(CreateSeriesListIndex);
             return 0;
         }, 0);
     }
@@ -192,6 +195,27 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
         }
     }
 
+    /// <summary>
+    /// Writes a consistent copy of the database, progress still waiting and rows still in the
+    /// journal included, to <paramref name="path"/>; an existing file there is replaced.
+    /// </summary>
+    public void CopyTo(string path)
+    {
+        // The progress still waiting is written first: the copy holds every move made so far.
+        CloseConnection();
+        lock (_gate)
+        {
+            using var target = new SqliteConnection(new SqliteConnectionStringBuilder
+            {
+                DataSource = path,
+                Mode = SqliteOpenMode.ReadWriteCreate,
+                Pooling = false,
+            }.ToString());
+            target.Open();
+            TryOpenConn().BackupDatabase(target);
+        }
+    }
+
     /// <summary>Closes the connections and deletes the file with its journal; waiting progress goes with it.</summary>
     public void DeleteDb()
     {
@@ -230,6 +254,16 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
         "`completed_at` INTEGER NOT NULL DEFAULT 0 )";
 
     private const string CreateIndex = "CREATE INDEX `idx_lng_series_id` ON `scanwords` (`series_id`, `lng`)";
+
+    /// <summary>
+    /// Everything the series list reads but the data: its aggregates and the row it shows of each
+    /// series come from the index alone, never from table rows whose big data strings spill onto
+    /// overflow pages that would have to be walked to reach the columns after them.
+    /// </summary>
+    public const string SeriesListIndexName = "idx_series_list";
+
+    private const string CreateSeriesListIndex = "CREATE INDEX IF NOT EXISTS `" + SeriesListIndexName + "` ON `scanwords` " +
+        "(`lng`, `series_id`, `scanword_id`, `percent`, `cover`, `label`, `series_id_v2`, `id_v2`)";
 
     private static HashSet<string> Columns(SqliteConnection conn) =>
         conn.Query<string>("SELECT name FROM pragma_table_info('scanwords')").ToHashSet(StringComparer.OrdinalIgnoreCase);

@@ -28,6 +28,13 @@ public sealed unsafe class RaylibBackend : IBackend
         [KeyboardKey.Backspace, KeyboardKey.Delete, KeyboardKey.Left, KeyboardKey.Right, KeyboardKey.Up, KeyboardKey.Down];
 
     private RaylibRenderer? _renderer;
+    private DrawList _recording = new();
+    private DrawList _shown = new();
+    private Color _shownClear;
+    private Vector2 _shownSize;
+    private double _shownAt = double.NegativeInfinity;
+    private double _frameAt;
+    private int _frameRate = 60;
     private IAudio _audio = new SilentAudio();
     private Vector2 _lastMouse = new(float.NaN);
     private string? _screenshotPath;
@@ -55,17 +62,57 @@ public sealed unsafe class RaylibBackend : IBackend
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new EngineStartException("no display to open the window on (DISPLAY is not set). Run it inside a desktop session, under xvfb-run, or with --headless.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: everything drawn is axis-aligned rectangles, pictures and text, and on
+        // software GL it would cost more than the rest of a frame.
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.PlaceWindow is not null)
+            flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, options.Title);
         if (!Raylib.IsWindowReady())
             throw new EngineStartException($"the window could not be opened on display \"{Environment.GetEnvironmentVariable("DISPLAY")}\" (no usable OpenGL?). Install the packages of scripts/setup.sh.");
         _open = true;
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(270, 480);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        if (options.PlaceWindow is { } place)
+            Place(place);
         Raylib.SetTargetFPS(options.TargetFrameRate);
+        _frameRate = Math.Max(1, options.TargetFrameRate);
         Dpi = MeasureDpi();
         _renderer = new RaylibRenderer(font);
         _audio = RaylibAudio.TryOpen() ?? (IAudio)new SilentAudio();
+    }
+
+    /// <summary>The smallest window: the game's portrait layout still fits.</summary>
+    public const int MinWidth = 270;
+
+    public const int MinHeight = 480;
+
+    public Rect WindowBounds
+    {
+        get
+        {
+            var at = Raylib.GetWindowPosition();
+            return new Rect(at.X, at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    // The window opens hidden, takes the place it is given on its monitor, then shows.
+    private static void Place(Func<IReadOnlyList<Rect>, int, Rect> place)
+    {
+        var monitors = new List<Rect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new Rect(at.X, at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        if (monitors.Count > 0)
+        {
+            var bounds = place(monitors, Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1));
+            Raylib.SetWindowSize(Math.Max(MinWidth, (int)bounds.Width), Math.Max(MinHeight, (int)bounds.Height));
+            Raylib.SetWindowPosition((int)bounds.X, (int)bounds.Y);
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
     }
 
     private static float MeasureDpi()
@@ -133,14 +180,44 @@ public sealed unsafe class RaylibBackend : IBackend
         return Key.None;
     }
 
+    /// <summary>An unchanged frame is still drawn after this long (a window uncovered on a desktop without compositing).</summary>
+    public const double MaxUndrawnSeconds = 0.25;
+
+    /// <summary>Frames left undrawn because they would have shown what the window shows already.</summary>
+    public long UndrawnFrames { get; private set; }
+
+    /// <summary>
+    /// The frame is written down first; when it would draw exactly what the window shows already
+    /// (the same strokes, nothing drawn into an off-screen picture, no screenshot asked for), the
+    /// GPU is left alone and only the input is read, paced to the frame rate.
+    /// </summary>
     public void Present(Action<IRenderer> draw, Color clear)
     {
         var renderer = _renderer ?? throw new InvalidOperationException("the window is not open");
+        _recording.Clear();
+        draw(_recording);
+        var size = PixelSize;
+        var now = Raylib.GetTime();
+        if (_screenshotPath is null && !_recording.DrawsIntoTargets && clear == _shownClear && size == _shownSize
+            && now - _shownAt < MaxUndrawnSeconds && _recording.SameAs(_shown))
+        {
+            UndrawnFrames++;
+            Raylib.PollInputEvents();
+            var wait = 1.0 / _frameRate - (now - _frameAt);
+            if (wait > 0)
+                Raylib.WaitTime(wait);
+            _frameAt = Raylib.GetTime();
+            return;
+        }
         Raylib.BeginDrawing();
         Raylib.ClearBackground(RaylibRenderer.Convert(clear));
         renderer.BeginFrame();
-        draw(renderer);
+        _recording.Replay(renderer);
         renderer.EndFrame();
+        (_recording, _shown) = (_shown, _recording);
+        _shownClear = clear;
+        _shownSize = size;
+        _shownAt = now;
         if (_screenshotPath is { } path)
         {
             _screenshotPath = null;
@@ -150,6 +227,7 @@ public sealed unsafe class RaylibBackend : IBackend
             Raylib.UnloadImage(image);
         }
         Raylib.EndDrawing();
+        _frameAt = Raylib.GetTime();
     }
 
     public void RequestScreenshot(string path) => _screenshotPath = Path.GetFullPath(path);
@@ -161,6 +239,33 @@ public sealed unsafe class RaylibBackend : IBackend
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return new Texture(texture.Width, texture.Height, texture, static t => Raylib.UnloadTexture((Texture2D)t.Native!));
+    }
+
+    public Texture CreateTexture(int width, int height, bool smooth)
+    {
+        var image = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        return new Texture(width, height, texture, static t => Raylib.UnloadTexture((Texture2D)t.Native!));
+    }
+
+    public void UpdateTexture(Texture texture, int x, int y, int width, int height, ReadOnlySpan<Color> pixels)
+    {
+        if (pixels.Length < width * height)
+            throw new ArgumentException("fewer pixels than the rectangle holds", nameof(pixels));
+        texture.Version++;
+        fixed (Color* data = pixels)
+            Raylib.UpdateTextureRec((Texture2D)texture.Native!, new Raylib_cs.Rectangle(x, y, width, height), data);
+    }
+
+    public RenderTarget CreateRenderTarget(int width, int height, bool smooth)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
+        if (target.Id == 0)
+            throw new InvalidOperationException($"no off-screen picture of {width} x {height} could be made");
+        Raylib.SetTextureFilter(target.Texture, smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        return new RenderTarget(width, height, target, static t => Raylib.UnloadRenderTexture((RenderTexture2D)t.Native!));
     }
 
     public void Dispose()

@@ -102,6 +102,49 @@ internal sealed unsafe class CpuRenderer : IRenderer, IDisposable
         }
     }
 
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        var box = new Rect(MathF.Min(a.X, MathF.Min(b.X, c.X)), MathF.Min(a.Y, MathF.Min(b.Y, c.Y)), 0, 0);
+        box = box with
+        {
+            Width = MathF.Max(a.X, MathF.Max(b.X, c.X)) - box.X,
+            Height = MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) - box.Y,
+        };
+        var r = box.Intersect(_clip);
+        var area = Edge(a, b, c);
+        if (area == 0f)
+            return;
+        for (var y = (int)MathF.Floor(r.Y); y < (int)MathF.Ceiling(r.Bottom); y++)
+        {
+            for (var x = (int)MathF.Floor(r.X); x < (int)MathF.Ceiling(r.Right); x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var w0 = Edge(b, c, p) / area;
+                var w1 = Edge(c, a, p) / area;
+                var w2 = Edge(a, b, p) / area;
+                if (w0 >= 0 && w1 >= 0 && w2 >= 0)
+                    Blend(x, y, color, color.A);
+            }
+        }
+    }
+
+    private static float Edge(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+
+    /// <summary>A screenshot is drawn in one pass: cached pictures are drawn afresh instead.</summary>
+    public bool SupportsTargets => false;
+
+    public void BeginTarget(RenderTarget target, Color? clear) =>
+        throw new NotSupportedException("the screenshot renderer draws directly; check SupportsTargets");
+
+    public void EndTarget() { }
+
+    public void DrawTarget(RenderTarget target, Rect source, Rect dest, Color tint) =>
+        throw new NotSupportedException("the screenshot renderer draws directly; check SupportsTargets");
+
+    public void BeginOpaque() { }
+
+    public void EndOpaque() { }
+
     public void PushClip(Rect rect)
     {
         _clips.Push(_clip);

@@ -13,6 +13,21 @@ internal sealed unsafe class CpuTexture(RlImage image) : IDisposable
 
     public uint Pixel(int x, int y) => ((uint*)_image.Data)[y * _image.Width + x];
 
+    public void Write(int x, int y, int width, int height, ReadOnlySpan<Graphics.Color> pixels)
+    {
+        var data = (Graphics.Color*)_image.Data;
+        for (var row = 0; row < height; row++)
+        {
+            if (y + row < 0 || y + row >= _image.Height)
+                continue;
+            for (var col = 0; col < width; col++)
+            {
+                if (x + col >= 0 && x + col < _image.Width)
+                    data[(y + row) * _image.Width + x + col] = pixels[row * width + col];
+            }
+        }
+    }
+
     public void Dispose()
     {
         if (_image.Data == null)

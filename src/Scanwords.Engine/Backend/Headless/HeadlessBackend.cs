@@ -3,6 +3,8 @@ using Scanwords.Engine.Graphics;
 using Scanwords.Engine.Input;
 using Scanwords.Engine.Media;
 using Scanwords.Engine.Text;
+using Raylib_cs;
+using Color = Scanwords.Engine.Graphics.Color;
 
 namespace Scanwords.Engine.Backend.Headless;
 
@@ -48,6 +50,14 @@ public sealed class HeadlessBackend : IBackend
     /// <summary>Draw calls of the last frame, for benchmarks and tests.</summary>
     public int LastFrameDrawCalls { get; private set; }
 
+    /// <summary>Of <see cref="LastFrameDrawCalls"/>, those that went into off-screen pictures.</summary>
+    public int LastFrameTargetDrawCalls { get; private set; }
+
+    /// <summary>The window's place on the desktop; the surface at the origin unless a test sets it.</summary>
+    public Rect? WindowBoundsOverride { get; set; }
+
+    public Rect WindowBounds => WindowBoundsOverride ?? new Rect(0, 0, PixelSize.X, PixelSize.Y);
+
     public void Open(EngineOptions options, FontFace font)
     {
         _font = font;
@@ -62,6 +72,7 @@ public sealed class HeadlessBackend : IBackend
         _counter.Reset();
         draw(_counter);
         LastFrameDrawCalls = _counter.Calls;
+        LastFrameTargetDrawCalls = _counter.TargetCalls;
         _clear = clear;
         if (_screenshotPath is { } path && _font is not null)
         {
@@ -79,6 +90,23 @@ public sealed class HeadlessBackend : IBackend
         var image = ImageCodec.Decode(encoded);
         return new Texture(image.Width, image.Height, new CpuTexture(image), static t => ((CpuTexture)t.Native!).Dispose());
     }
+
+    public Texture CreateTexture(int width, int height, bool smooth)
+    {
+        var image = Raylib.GenImageColor(width, height, new Raylib_cs.Color(0, 0, 0, 0));
+        return new Texture(width, height, new CpuTexture(image), static t => ((CpuTexture)t.Native!).Dispose());
+    }
+
+    public void UpdateTexture(Texture texture, int x, int y, int width, int height, ReadOnlySpan<Color> pixels)
+    {
+        if (pixels.Length < width * height)
+            throw new ArgumentException("fewer pixels than the rectangle holds", nameof(pixels));
+        texture.Version++;
+        ((CpuTexture)texture.Native!).Write(x, y, width, height, pixels);
+    }
+
+    /// <summary>Keeps only the size: what is drawn into it is counted, not kept.</summary>
+    public RenderTarget CreateRenderTarget(int width, int height, bool smooth) => new(width, height, null, null);
 
     public void Dispose() => SilentAudio.Dispose();
 }

@@ -5,6 +5,8 @@ namespace Scanwords.View.SceneGreed;
 /// <summary>
 /// Pans and zooms the grid camera within the grid's limits: one finger drags past the 2 mm
 /// threshold to pan, the wheel or a pinch zooms, and a move to a cell glides over one second.
+/// The fit (the farthest zoom-out, showing the whole grid) is worked out again whenever the
+/// room changes (the window's size, the keyboard, the top panel); a view at the fit stays at it.
 /// </summary>
 public sealed class CameraMover
 {
@@ -36,36 +38,60 @@ public sealed class CameraMover
 
     public bool IsAnimating => _isMoving;
 
+    /// <summary>The view is zoomed out as far as it goes: it shows the whole grid.</summary>
+    public bool IsAtFit => _greedBounce != Vector2.Zero && _camera.OrthographicSize >= _camera.MaxSize * 0.999f;
+
     public bool IsWasMove() => _gesture.IsWasMove();
 
+    /// <summary>The clear edges changed (keyboard, top panel): the fit follows.</summary>
     public void SetPaddings(Paddings paddings)
     {
+        if (paddings == _paddingMove)
+        {
+            return;
+        }
+        var wasAtFit = IsAtFit;
         _paddingMove = paddings;
-        _camera.Position = GetBorderedCameraCoord(_camera.Position.X, _camera.Position.Y);
+        Refit(wasAtFit);
+    }
+
+    /// <summary>The view's size in pixels changed (the window was resized).</summary>
+    public void SetViewSize(Vector2 origin, Vector2 size, Paddings paddings)
+    {
+        var wasAtFit = IsAtFit;
+        _camera.ViewOrigin = origin;
+        _camera.ViewSize = size;
+        _paddingMove = paddings;
+        Refit(wasAtFit);
     }
 
     /// <summary>Remembers the grid's rectangle and fits it into the view; that zoom is the farthest out.</summary>
     public void SetGridBounceAndFit(Vector2 greedSize)
     {
         _greedBounce = greedSize;
-        var fit = GreedFit.Compute(_camera.OrthographicSize, _camera.ViewSize, _paddingMove, greedSize, AdditionalKoefPaddingMove);
-        _camera.MaxSize = Math.Max(fit.OrthographicSize, _camera.MinSize);
-        _camera.OrthographicSize = fit.OrthographicSize;
-        _camera.Position = fit.CameraPosition;
+        Refit(apply: true);
     }
+
+    public GreedFit ComputeFit() =>
+        GreedFit.Compute(_camera.ViewSize, _paddingMove, _greedBounce, AdditionalKoefPaddingMove);
 
     public Vector2 GetBorderedCameraCoord(float x, float y) =>
         new CalculatorMoveGreed(_camera.OrthographicSize, _camera.ViewSize, _paddingMove, _greedBounce,
             AdditionalKoefPaddingMove, x, y).Calculate();
 
-    /// <summary>Glides the camera so the cell is centred in the room above the keyboard.</summary>
-    public void MoveTo(Vector2 cellCentre, float keyboardHeightPixels)
+    /// <summary>
+    /// Glides the camera so the cell is in the middle of the room. Along a side where the whole
+    /// grid already fits the room there is nothing to bring into view, and the camera keeps still.
+    /// </summary>
+    public void MoveTo(Vector2 cellCentre)
     {
-        var target = GreedFit.TargetAboveKeyboard(cellCentre, _camera.OrthographicSize, _camera.ViewSize.Y, keyboardHeightPixels);
+        var target = GreedFit.TargetInRoom(cellCentre, _camera.PixelsPerUnit, _camera.ViewSize, _paddingMove);
+        var fits = FitsRoom();
+        target = new Vector2(fits.X ? _camera.Position.X : target.X, fits.Y ? _camera.Position.Y : target.Y);
         _moveFrom = _camera.Position;
         _moveTo = GetBorderedCameraCoord(target.X, target.Y);
         _moveTime = 0f;
-        _isMoving = true;
+        _isMoving = _moveTo != _moveFrom;
     }
 
     public void StopMove() => _isMoving = false;
@@ -120,6 +146,39 @@ public sealed class CameraMover
             {
                 _isMoving = false;
             }
+        }
+    }
+
+    // Whether the grid and its margin fit the room across and down at this zoom.
+    private (bool X, bool Y) FitsRoom()
+    {
+        var room = GreedFit.RoomPixels(_camera.ViewSize, _paddingMove) / _camera.PixelsPerUnit;
+        var visible = CalculatorMoveGreed.VisibleWorldSize(_camera.OrthographicSize, _camera.ViewSize);
+        var margin = AdditionalKoefPaddingMove * MathF.Min(visible.X, visible.Y);
+        return (_greedBounce.X + margin <= room.X + 1e-3f, _greedBounce.Y + margin <= room.Y + 1e-3f);
+    }
+
+    // A view at the fit takes the new fit; any other keeps its zoom within the new limit.
+    private void Refit(bool apply)
+    {
+        if (_greedBounce == Vector2.Zero)
+        {
+            return;
+        }
+        var fit = ComputeFit();
+        _camera.MaxSize = Math.Max(fit.OrthographicSize, _camera.MinSize);
+        if (apply)
+        {
+            StopMove();
+            _camera.OrthographicSize = fit.OrthographicSize;
+            _camera.Position = fit.OrthographicSize >= _camera.MinSize ? fit.CameraPosition : GetBorderedCameraCoord(fit.CameraPosition.X, fit.CameraPosition.Y);
+            return;
+        }
+        _camera.OrthographicSize = _camera.OrthographicSize;
+        _camera.Position = GetBorderedCameraCoord(_camera.Position.X, _camera.Position.Y);
+        if (_isMoving)
+        {
+            _moveTo = GetBorderedCameraCoord(_moveTo.X, _moveTo.Y);
         }
     }
 }

@@ -9,7 +9,7 @@ public static class GreedColors
     public static readonly Color Background = Color.FromHex("#D9E2EC");
     public static readonly Color Letter = Color.FromHex("#1F2933");
     public static readonly Color Clue = Color.FromHex("#243B53");
-    public static readonly Color Arrow = Color.FromHex("#486581");
+    public static readonly Color Arrow = Color.FromHex("#243B53");
     public static readonly Color Block = Color.FromHex("#52606D");
     public static readonly Color Shadow = new(0, 0, 0, 70);
     public static readonly Color ClearBorder = Color.FromHex("#9FB3C8");

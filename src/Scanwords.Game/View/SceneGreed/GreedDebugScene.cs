@@ -63,7 +63,11 @@ public sealed class GreedDebugScene : Scene, IGreedModelListener
         }
     }
 
-    protected override void OnClose() => Host.Input.KeyDown -= OnKeyDown;
+    protected override void OnClose()
+    {
+        Host.Input.KeyDown -= OnKeyDown;
+        _viewGreed.Dispose();
+    }
 
     private void Open()
     {

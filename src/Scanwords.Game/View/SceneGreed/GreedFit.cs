@@ -3,31 +3,46 @@ using System.Numerics;
 namespace Scanwords.View.SceneGreed;
 
 /// <summary>
-/// Fitting the whole grid into the view once it is built: the resulting zoom becomes the farthest
-/// the player may zoom out, and the camera starts over the grid's middle.
+/// Fitting the whole grid into the room between the paddings: the zoom at which the grid and
+/// its margin just fill the room, with the paddings and the margin measured at that zoom, and
+/// the camera that puts the grid across the middle of the room and against its top (the room's
+/// spare height stays below, where the keyboard comes up). That zoom is the farthest the player
+/// may zoom out.
 /// </summary>
 public readonly record struct GreedFit(float OrthographicSize, Vector2 CameraPosition)
 {
-    public static GreedFit Compute(float orthographicSize, Vector2 screenPixels, Paddings paddings, Vector2 greedSize,
-        float koefPaddingMove)
+    public static GreedFit Compute(Vector2 screenPixels, Paddings paddings, Vector2 greedSize, float koefPaddingMove)
     {
-        var visible = CalculatorMoveGreed.VisibleWorldSize(orthographicSize, screenPixels);
-        var m = koefPaddingMove * MathF.Min(visible.X, visible.Y);
-        var neededWidth = greedSize.X + visible.Y * (paddings.Left + paddings.Right) / screenPixels.Y + m;
-        var neededHeight = greedSize.Y + visible.Y * (paddings.Top + paddings.Bottom) / screenPixels.Y + m;
-        var k = visible.X / neededWidth < visible.Y / neededHeight ? neededWidth / visible.X : neededHeight / visible.Y;
-        var position = new Vector2(greedSize.X / 2f, greedSize.Y / 2f + visible.Y * paddings.Top / screenPixels.Y / 2f);
-        return new GreedFit(orthographicSize * k, position);
+        var room = RoomPixels(screenPixels, paddings);
+        // The margin is a share of the smaller visible side: the same number of pixels at any zoom.
+        var margin = koefPaddingMove * MathF.Min(screenPixels.X, screenPixels.Y);
+        var pixelsPerUnit = MathF.Min(Usable(room.X, margin) / MathF.Max(greedSize.X, 1e-3f),
+            Usable(room.Y, margin) / MathF.Max(greedSize.Y, 1e-3f));
+        var roomCentreX = paddings.Left + room.X / 2f;
+        var gridTop = paddings.Top + MathF.Min(margin, room.Y - greedSize.Y * pixelsPerUnit) / 2f;
+        var position = new Vector2(
+            greedSize.X / 2f + (screenPixels.X / 2f - roomCentreX) / pixelsPerUnit,
+            greedSize.Y + (gridTop - screenPixels.Y / 2f) / pixelsPerUnit);
+        return new GreedFit(screenPixels.Y / (2f * pixelsPerUnit), position);
     }
 
+    /// <summary>The room between the paddings, in pixels.</summary>
+    public static Vector2 RoomPixels(Vector2 screenPixels, Paddings paddings) => new(
+        MathF.Max(1f, screenPixels.X - paddings.Left - paddings.Right),
+        MathF.Max(1f, screenPixels.Y - paddings.Top - paddings.Bottom));
+
     /// <summary>
-    /// Where the camera goes to bring a cell into the part of the screen above the keyboard
-    /// (before clamping).
+    /// Where the camera goes to put a cell in the middle of the room between the paddings (above
+    /// the keyboard, below the top panel), before clamping.
     /// </summary>
-    public static Vector2 TargetAboveKeyboard(Vector2 cell, float orthographicSize, float screenHeightPixels,
-        float keyboardHeightPixels)
+    public static Vector2 TargetInRoom(Vector2 cell, float pixelsPerUnit, Vector2 screenPixels, Paddings paddings)
     {
-        var visibleHeight = 2f * orthographicSize;
-        return new Vector2(cell.X, cell.Y - 0.5f * visibleHeight * (keyboardHeightPixels / screenHeightPixels));
+        var room = RoomPixels(screenPixels, paddings);
+        var roomCentre = new Vector2(paddings.Left + room.X / 2f, paddings.Top + room.Y / 2f);
+        var offset = (roomCentre - screenPixels / 2f) / pixelsPerUnit;
+        return new Vector2(cell.X - offset.X, cell.Y + offset.Y);
     }
+
+    // A room too small for its margin still shows the grid, at half the room.
+    private static float Usable(float room, float margin) => room > 2f * margin ? room - margin : room / 2f;
 }

@@ -51,9 +51,27 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
 
     public TutorialGreed Tutorial => _tutorial;
 
-    public float TopPadding => TopPanelHeight * Host.Ui.ScaleFactor + Host.Backend.SafeArea.Y;
-
-    public float BottomInset => Math.Max(0f, Host.Backend.PixelSize.Y - Host.Backend.SafeArea.Bottom);
+    public Paddings GridPaddings(bool withKeyboard)
+    {
+        var scale = Host.Ui.ScaleFactor;
+        var safe = Host.Backend.SafeArea;
+        var pixels = Host.Backend.PixelSize;
+        var top = TopPanelHeight * scale + safe.Y;
+        var bottom = Math.Max(0f, pixels.Y - safe.Bottom);
+        var right = Math.Max(0f, pixels.X - safe.Right);
+        if (withKeyboard && _presenter?.Keyboard is { } keyboard)
+        {
+            if (KeyboardView.IsBesideGrid(Host.Ui.DesignSize))
+            {
+                right += KeyboardView.Width * scale;
+            }
+            else
+            {
+                bottom += keyboard.ContainerHeight * scale;
+            }
+        }
+        return new Paddings(top, bottom, safe.X, right);
+    }
 
     protected override Task OnOpen()
     {
@@ -61,6 +79,7 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         _game = Root.Add(new Node("Game"));
         _game.Fill();
         _viewGreed = _game.Add(new ViewGreed(Host));
+        _viewGreed.ResizePaddings = () => GridPaddings(_presenter?.Keyboard?.IsShown == true);
         BuildTopPanel();
         _keyboardLayer = _game.Add(new Node("KeyboardLayer"));
         _keyboardLayer.Fill();
@@ -114,6 +133,7 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         Host.Resumed -= OnResumed;
         _presenter?.Close();
         _sounds?.Dispose();
+        _viewGreed.Dispose();
     }
 
     protected override bool OnBack()
@@ -196,7 +216,12 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
     private void BuildTopPanel()
     {
         var panel = _game.Add(new Panel(Color.FromHex("#334E68"), "TopPanel"));
-        panel.Place(Anchor.TopCenter, 0, 0, 1080, TopPanelHeight);
+        // Across the whole window, which is wider than the design in a landscape window.
+        panel.AnchorMin = Vector2.Zero;
+        panel.AnchorMax = new Vector2(1f, 0f);
+        panel.Pivot = new Vector2(0.5f, 0f);
+        panel.Position = Vector2.Zero;
+        panel.Size = new Vector2(0f, TopPanelHeight);
         var back = panel.Add(new Button("←", "BackButton") { Color = Color.FromHex("#486581") });
         back.Caption!.Color = Color.White;
         back.Caption.FontSize = 70;

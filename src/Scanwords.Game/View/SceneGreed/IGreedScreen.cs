@@ -13,11 +13,12 @@ public interface IGreedScreen
 
     TutorialGreed Tutorial { get; }
 
-    /// <summary>Height of the top panel plus the safe area above it, in pixels.</summary>
-    float TopPadding { get; }
-
-    /// <summary>The safe area below, in pixels.</summary>
-    float BottomInset { get; }
+    /// <summary>
+    /// The edges the grid keeps clear of, in pixels: the top panel and the safe area, and with
+    /// <paramref name="withKeyboard"/> the keyboard in use where it stands (below the grid, or
+    /// beside it in a wide window).
+    /// </summary>
+    Paddings GridPaddings(bool withKeyboard);
 
     /// <summary>Puts the keyboard on the screen (drawn while it is shown).</summary>
     void SetKeyboard(KeyboardBase keyboard);

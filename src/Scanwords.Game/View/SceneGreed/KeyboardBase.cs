@@ -49,6 +49,9 @@ public abstract class KeyboardBase : IKeyboardController
 
     public bool IsRewardAdActive { get; private set; }
 
+    /// <summary>The wait shown on the video key instead of its reward; empty when none runs.</summary>
+    public string RewardCountdown { get; private set; } = "";
+
     public bool IsAdditionalButtons { get; private set; }
 
     public float Alpha { get; private set; } = 1f;
@@ -76,6 +79,8 @@ public abstract class KeyboardBase : IKeyboardController
     public bool isShow() => IsShown;
 
     public void SetActiveKeyRewardAd(bool value) => IsRewardAdActive = value;
+
+    public void SetRewardCountdown(string text) => RewardCountdown = text;
 
     public virtual void SetActiveAdditionalButtons(bool value) { }
 

@@ -19,8 +19,10 @@ public sealed class KeyboardControllerEasy : KeyboardBase
 
     public KeyboardControllerEasy()
         : base(HEIGHT_WITH_ANSWER, HEIGHT_DEFAULT,
-            [KeyboardLayout.PreviosQuestion, KeyboardLayout.Hide, KeyboardLayout.NextQuestion, KeyboardLayout.Delete])
+            [KeyboardLayout.PreviosQuestion, KeyboardLayout.Hint, KeyboardLayout.RewardAd, KeyboardLayout.Shop, KeyboardLayout.Hide,
+                KeyboardLayout.NextQuestion, KeyboardLayout.Delete])
     {
+        SetActiveAdditionalButtons(false);
     }
 
     public LetterChoiceSet Letters => _letters;
@@ -65,7 +67,13 @@ public sealed class KeyboardControllerEasy : KeyboardBase
 
     public override void UnselectAllUnlockButtons() => _letters.UnselectAllUnlockButtons();
 
-    public override void SetActiveAdditionalButtons(bool value) => SetAdditionalButtons(value);
+    /// <summary>The video and shop keys join the hint key once the player was shown them.</summary>
+    public override void SetActiveAdditionalButtons(bool value)
+    {
+        SetAdditionalButtons(value);
+        CommandKey(KeyboardLayout.RewardAd)!.IsVisible = value;
+        CommandKey(KeyboardLayout.Shop)!.IsVisible = value;
+    }
 
     public override void SetDiffKeyboardFixed(int value) => _letters.SetDiffKeyboardFixed(value);
 

@@ -42,7 +42,6 @@ public sealed class KeyboardLayout
 
     private static KeyDefinition Command(string value, float width) => new(value, true, width);
 
-    // Hint and video keys are left out of the row until the screen offers hints.
     private static KeyDefinition[] CommandRow() =>
-        [Command(PreviosQuestion, 2f), Command(Hide, 2f), Command(NextQuestion, 2f)];
+        [Command(PreviosQuestion, 2f), Command(Hint, 2f), Command(RewardAd, 2f), Command(Hide, 2f), Command(NextQuestion, 2f)];
 }

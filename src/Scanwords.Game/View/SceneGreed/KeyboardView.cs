@@ -14,6 +14,9 @@ namespace Scanwords.View.SceneGreed;
 /// </summary>
 public sealed class KeyboardView : Node
 {
+    /// <summary>The keyboard's width in design units.</summary>
+    public const float Width = 1080f;
+
     public const float KeyHeight = 105f;
     public const float EasyKeyHeight = 100f;
     public const float ClueHeight = 120f;
@@ -27,6 +30,7 @@ public sealed class KeyboardView : Node
     private static readonly Color _keySelected = Color.FromHex("#7CC4FA");
     private static readonly Color _keyHinted = Color.FromHex("#9FB3C8");
     private static readonly Color _keyCommand = Color.FromHex("#829AB1");
+    private static readonly Color _keyCommandOff = Color.FromHex("#BCCCDC");
 
     private readonly KeyboardBase _keyboard;
     private readonly Label _clue;
@@ -37,6 +41,9 @@ public sealed class KeyboardView : Node
     private readonly Node _keysGroup;
     private readonly Action<short, short> _onTapStripLetter;
     private int _placedLetterCount = -1;
+    private int _commandRowStart = -1;
+    private float _commandRowTop;
+    private int _placedCommandCount;
 
     public KeyboardView(KeyboardBase keyboard, Action<short, short> onTapStripLetter) : base(nameof(KeyboardView))
     {
@@ -59,6 +66,12 @@ public sealed class KeyboardView : Node
 
     public KeyboardBase Keyboard => _keyboard;
 
+    /// <summary>
+    /// A window at least twice the keyboard's width (landscape) has the keyboard stand beside the
+    /// grid, in the bottom right corner, so the grid keeps the window's height.
+    /// </summary>
+    public static bool IsBesideGrid(System.Numerics.Vector2 designSize) => designSize.X >= 2f * Width;
+
     protected override void OnFrame()
     {
         // Kept up to date while hidden too: the height asked when the keyboard shows must be right.
@@ -70,7 +83,7 @@ public sealed class KeyboardView : Node
         }
         Alpha = _keyboard.Alpha;
         Enabled = _keyboard.IsButtonsEnabled;
-        Place(Anchor.BottomCenter, 0, 0, 1080, _keyboard.ContainerHeight);
+        Place(IsBesideGrid(Tree?.DesignSize ?? default) ? Anchor.BottomRight : Anchor.BottomCenter, 0, 0, Width, _keyboard.ContainerHeight);
         _keysGroup.Position = new System.Numerics.Vector2(0, _keyboard.IsShowAnswer ? 0f : -StripHeight);
         if (_clue.Text != _keyboard.ClueText)
         {
@@ -81,6 +94,10 @@ public sealed class KeyboardView : Node
         {
             PlaceLetterButtons(easy.Letters.ActiveCount);
         }
+        if (_commandRowStart >= 0 && VisibleCommandCount() != _placedCommandCount)
+        {
+            PlaceCommandRow();
+        }
         foreach (var keyNode in _keys)
         {
             var key = keyNode.Key;
@@ -90,12 +107,16 @@ public sealed class KeyboardView : Node
             {
                 continue;
             }
-            if (!ReferenceEquals(keyNode.ShownCaption, key.Caption))
+            // The hint count and the video key's reward or wait change the caption; a new text only when one of them changed.
+            var shown = ShownSource(key);
+            if (!ReferenceEquals(keyNode.ShownCaption, shown))
             {
-                keyNode.ShownCaption = key.Caption;
+                keyNode.ShownCaption = shown;
                 node.Caption!.Text = CaptionOf(key);
             }
-            node.Color = key.IsCustomEvent ? _keyCommand : key.IsHinted ? _keyHinted : key.IsSelected ? _keySelected : _keyDefault;
+            node.Color = key.IsCustomEvent
+                ? key.Value == KeyboardLayout.RewardAd && !_keyboard.IsRewardAdActive ? _keyCommandOff : _keyCommand
+                : key.IsHinted ? _keyHinted : key.IsSelected ? _keySelected : _keyDefault;
             node.Enabled = !key.IsHinted;
         }
     }
@@ -203,12 +224,52 @@ public sealed class KeyboardView : Node
 
     private void AddCommandRow(IReadOnlyList<KbButton> commands, float top)
     {
-        var width = 1040f / Math.Max(1, commands.Count);
-        for (var i = 0; i < commands.Count; i++)
+        _commandRowStart = _keys.Count;
+        _commandRowTop = top;
+        foreach (var command in commands)
         {
-            AddKey(commands[i], "KeyboardButton#" + commands[i].Value, 20 + i * width + 4, top, width - 8, EasyKeyHeight);
+            AddKey(command, "KeyboardButton#" + command.Value, 0, top, 0, EasyKeyHeight);
+        }
+        PlaceCommandRow();
+    }
+
+    // The row shares its width among the keys in sight: the video and shop keys join it later.
+    private void PlaceCommandRow()
+    {
+        if (_commandRowStart < 0)
+        {
+            return;
+        }
+        var visible = VisibleCommandCount();
+        _placedCommandCount = visible;
+        var width = 1040f / Math.Max(1, visible);
+        var place = 0;
+        for (var i = _commandRowStart; i < _keys.Count; i++)
+        {
+            if (_keys[i].Key.IsVisible)
+            {
+                _keys[i].Node.Place(20 + place * width + 4, _commandRowTop, width - 8, EasyKeyHeight);
+                place++;
+            }
         }
     }
+
+    private int VisibleCommandCount()
+    {
+        var visible = 0;
+        for (var i = _commandRowStart; i < _keys.Count; i++)
+        {
+            visible += _keys[i].Key.IsVisible ? 1 : 0;
+        }
+        return visible;
+    }
+
+    private object ShownSource(KbButton key) => key.Value switch
+    {
+        KeyboardLayout.Hint when key.IsCustomEvent => _keyboard.HintLabel,
+        KeyboardLayout.RewardAd when key.IsCustomEvent => _keyboard.RewardCountdown.Length > 0 ? _keyboard.RewardCountdown : _keyboard.RewardLabel,
+        _ => key.Caption,
+    };
 
     private void AddKey(KbButton key, string name, float x, float y, float width, float height)
     {
@@ -225,12 +286,15 @@ public sealed class KeyboardView : Node
         _keys.Add(new KeyNode(key, node));
     }
 
-    private static string CaptionOf(KbButton key) => key.Value switch
+    private string CaptionOf(KbButton key) => !key.IsCustomEvent ? key.Caption.ToUpperInvariant() : key.Value switch
     {
         KeyboardLayout.Delete => "⌫",
         KeyboardLayout.Hide => "▼",
         KeyboardLayout.NextQuestion => "→",
         KeyboardLayout.PreviosQuestion => "←",
+        KeyboardLayout.Hint => _keyboard.HintLabel.Length > 0 ? "? " + _keyboard.HintLabel : "?",
+        KeyboardLayout.RewardAd => "▶ " + (_keyboard.RewardCountdown.Length > 0 ? _keyboard.RewardCountdown : _keyboard.RewardLabel),
+        KeyboardLayout.Shop => "$",
         _ => key.Caption.ToUpperInvariant(),
     };
 
@@ -240,6 +304,6 @@ public sealed class KeyboardView : Node
 
         public Button Node { get; } = node;
 
-        public string? ShownCaption { get; set; }
+        public object? ShownCaption { get; set; }
     }
 }

@@ -2,6 +2,7 @@ using Scanwords.Engine.Graphics;
 using Scanwords.Engine.Text;
 using Scanwords.Engine.Ui;
 using Scanwords.Model.Localization;
+using Scanwords.Model.Shop;
 
 namespace Scanwords.View.SceneGreed;
 
@@ -59,7 +60,11 @@ public sealed class TutorialView : Node
             : type == TutorialType.Shop ? Str.Get(StrKey.TutorialShop)
             : TutorialGreed.IsRewardTutorial(type) ? Str.Get(StrKey.TutorialReward)
             : Str.Get(StrKey.TutorialZoomText)) ?? "";
-        _action.Caption!.Text = TutorialGreed.IsHintTutorial(type) ? "?" : Str.Get(StrKey.TutorialZoomButtonApply) ?? "OK";
+        // The button copies the key the tutorial explains.
+        _action.Caption!.Text = TutorialGreed.IsHintTutorial(type) ? "?"
+            : TutorialGreed.IsRewardTutorial(type) ? "▶ +" + HintsManager.RewardVideoHints.ToString(System.Globalization.CultureInfo.InvariantCulture)
+            : type == TutorialType.Shop ? "$"
+            : Str.Get(StrKey.TutorialZoomButtonApply) ?? "OK";
     }
 
     private void OnTapBackground()

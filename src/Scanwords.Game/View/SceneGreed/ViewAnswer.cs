@@ -11,9 +11,9 @@ public sealed class ViewAnswer : ViewCell
     {
     }
 
-    public TypeQuestion? Arrow1 { get; set; }
+    public ArrowMark? Arrow1 { get; set; }
 
-    public TypeQuestion? Arrow2 { get; set; }
+    public ArrowMark? Arrow2 { get; set; }
 
     /// <summary>A letter of a full word that is wrong, until the word is edited.</summary>
     public bool IsWrong { get; set; }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Scanwords.Engine;
 using Scanwords.Engine.Backend;
 using Scanwords.Engine.Graphics;
-using Scanwords.Engine.Text;
 using Scanwords.Engine.Ui;
 using Scanwords.Model.Greed;
 using Scanwords.Model.Settings;
@@ -11,40 +10,42 @@ namespace Scanwords.View.SceneGreed;
 
 /// <summary>
 /// The grid in world space under the game's interface: its cell views, the camera that pans and
-/// zooms over it, and taps on cells. Only the cells inside the view are drawn.
+/// zooms over it, and taps on cells. The grid's still picture comes from <see cref="GreedTiles"/>;
+/// only the selected word (what the player types into) and an enlarged clue are drawn afresh
+/// each frame, so typing never draws into the tiles: a cell goes back into them when it leaves
+/// the selection. A renderer that keeps no pictures (the headless screenshot's) gets the cells
+/// in view drawn directly.
 /// </summary>
-public sealed class ViewGreed : Node, IViewGreed
+public sealed class ViewGreed : Node, IViewGreed, IDisposable
 {
-    /// <summary>Layout units per world unit for clue texts (a cell is 100 units wide).</summary>
-    public const float TextUnits = 100f;
-    public const float ClueMaxFont = 30f;
-    public const float ClueMinFont = 9f;
-    public const float LetterFont = 58f;
-
-    /// <summary>How long a wrong word shakes.</summary>
-    public const float WrongShakeSeconds = 0.45f;
-
     private readonly EngineHost _host;
     private readonly GreedCamera _camera = new();
     private readonly CameraMover _cameraMover;
-    private readonly List<ViewQuestion> _animated = [];
-    private readonly List<ViewAnswer> _wrong = [];
-    private readonly Dictionary<string, TextLayout> _letterLayouts = new(StringComparer.Ordinal);
-    private readonly TextLayout _offlineLayout = new();
-    private float _spaceCells = 0.05f;
+    private readonly GreedPainter _painter;
+    private readonly GreedTiles _tiles;
+    private readonly ClueCallout _callout = new();
+    private readonly List<ViewQuestion> _raised = [];
+    private readonly List<ViewCell> _selected = [];
     private ViewCell?[,] _greedViewCells = new ViewCell?[0, 0];
     private ViewCell?[,] _hitCells = new ViewCell?[0, 0];
     private IGreedViewListener? _greedListener;
-    private IKeyboardController? _keyboard;
     private Vector2 _sizeWorldGreed;
     private int _maxSpan = 1;
     private bool _wasDown;
+    private bool _isClueSized;
+    private float _cluePixelsPerUnit;
+    private readonly List<ViewAnswer> _wrong = [];
     private float _wrongShake;
+
+    /// <summary>How long a wrong word shakes.</summary>
+    public const float WrongShakeSeconds = 0.45f;
 
     public ViewGreed(EngineHost host) : base(nameof(ViewGreed))
     {
         _host = host;
         _cameraMover = new CameraMover(_camera, host.Platform.MillimetresToPixels(1f));
+        _painter = new GreedPainter(host.Font);
+        _tiles = new GreedTiles(host.Backend, _painter);
         Fill();
     }
 
@@ -52,7 +53,9 @@ public sealed class ViewGreed : Node, IViewGreed
 
     public CameraMover CameraMover => _cameraMover;
 
-    public float SpaceCells { get => _spaceCells; set => _spaceCells = value; }
+    public GreedTiles Tiles => _tiles;
+
+    public float SpaceCells { get => _painter.Spacing; set => _painter.Spacing = value; }
 
     public int Columns => _greedViewCells.GetLength(0);
 
@@ -61,15 +64,37 @@ public sealed class ViewGreed : Node, IViewGreed
     /// <summary>Seconds left of the wrong word's shake.</summary>
     public float WrongShake => _wrongShake;
 
-    /// <summary>Cells drawn in the last frame.</summary>
-    public int DrawnCells { get; private set; }
-
     /// <summary>Text shown for a picture whose download failed.</summary>
-    public string OfflineText { get; set; } = "offline";
+    public string OfflineText { get => _painter.OfflineText; set => _painter.OfflineText = value; }
+
+    /// <summary>The clue size shared by the grid's cells, in layout units (0 until the grid is fitted).</summary>
+    public float ClueGridSize { get; private set; }
+
+    /// <summary>
+    /// Whether the grid's picture comes from the tiles where the renderer can keep them (the
+    /// default); off, every cell in view is drawn every frame (to compare the two).
+    /// </summary>
+    public bool DrawsCached { get; set; } = true;
+
+    /// <summary>Asked for the paddings when the window changes size (the screen's layout decides them).</summary>
+    public Func<Paddings>? ResizePaddings { get; set; }
+
+    /// <summary>The room between the paddings, in window pixels.</summary>
+    public Rect Room
+    {
+        get
+        {
+            var p = _cameraMover.Paddings;
+            var view = new Rect(_camera.ViewOrigin.X, _camera.ViewOrigin.Y, _camera.ViewSize.X, _camera.ViewSize.Y);
+            return new Rect(view.X + p.Left, view.Y + p.Top,
+                MathF.Max(1f, view.Width - p.Left - p.Right), MathF.Max(1f, view.Height - p.Top - p.Bottom));
+        }
+    }
 
     public void SetGreedListener(IGreedViewListener listener) => _greedListener = listener;
 
-    public void SetKeyboard(IKeyboardController keyboard) => _keyboard = keyboard;
+    /// <summary>The keyboard's room reaches the grid through the paddings, so the view keeps nothing of it.</summary>
+    public void SetKeyboard(IKeyboardController keyboard) { }
 
     public ViewCell? GetViewCell(short x, short y) =>
         x >= 0 && y >= 0 && x < Columns && y < Rows ? _greedViewCells[x, y] : null;
@@ -84,7 +109,10 @@ public sealed class ViewGreed : Node, IViewGreed
         var height = greed.GetLength(1);
         _greedViewCells = new ViewCell?[width, height];
         _hitCells = new ViewCell?[width, height];
+        _raised.Clear();
+        _selected.Clear();
         _maxSpan = 1;
+        _isClueSized = false;
         for (var x = 0; x < width; x++)
         {
             for (var y = 0; y < height; y++)
@@ -105,7 +133,9 @@ public sealed class ViewGreed : Node, IViewGreed
                 }
             }
         }
-        _sizeWorldGreed = new Vector2(width + (width - 1) * _spaceCells, height + (height - 1) * _spaceCells);
+        var s = _painter.Spacing;
+        _sizeWorldGreed = new Vector2(width + (width - 1) * s, height + (height - 1) * s);
+        _tiles.SetGrid(_greedViewCells, _hitCells, _sizeWorldGreed, _maxSpan);
     }
 
     public void SetStateCell(short x, short y, StateCell.state state)
@@ -116,9 +146,21 @@ public sealed class ViewGreed : Node, IViewGreed
             return;
         }
         view.SetState(state);
-        if (view is ViewQuestion question && question.IsAnimating && !_animated.Contains(question))
+        if (IsSelection(view.State))
         {
-            _animated.Add(question);
+            if (!_selected.Contains(view))
+            {
+                _selected.Add(view);
+            }
+        }
+        else
+        {
+            _selected.Remove(view);
+            _tiles.Invalidate(view);
+        }
+        if (view is ViewQuestion { IsRaised: true } question && !_raised.Contains(question))
+        {
+            _raised.Add(question);
         }
         if (state is StateCell.state.ACTIVE or StateCell.state.ACTIVE_LOCK && PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_MOVE_INPUT))
         {
@@ -137,6 +179,10 @@ public sealed class ViewGreed : Node, IViewGreed
         {
             ClearWrongWord();
         }
+        if (!IsSelection(answer.State))
+        {
+            _tiles.Invalidate(answer);
+        }
         if (PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_MOVE_INPUT))
         {
             MoveGreed(answer);
@@ -145,7 +191,8 @@ public sealed class ViewGreed : Node, IViewGreed
 
     /// <summary>
     /// Shakes the typed letters of a wrong full word and marks them until one of them changes;
-    /// its locked letters are right and stay as they are.
+    /// its locked letters are right and stay as they are. While marked they are drawn over the
+    /// tiles each frame, like the selected word.
     /// </summary>
     public void MarkWrongWord(DataCellQuestion question)
     {
@@ -157,6 +204,7 @@ public sealed class ViewGreed : Node, IViewGreed
             {
                 answer.IsWrong = true;
                 _wrong.Add(answer);
+                _tiles.Invalidate(answer);
             }
         }
         _wrongShake = WrongShakeSeconds;
@@ -167,6 +215,7 @@ public sealed class ViewGreed : Node, IViewGreed
         foreach (var answer in _wrong)
         {
             answer.IsWrong = false;
+            _tiles.Invalidate(answer);
         }
         _wrong.Clear();
         _wrongShake = 0f;
@@ -186,6 +235,7 @@ public sealed class ViewGreed : Node, IViewGreed
         {
             pic.SetOffline();
         }
+        _tiles.Invalidate(pic);
     }
 
     public void SetPicStatusOffline(short x, short y)
@@ -193,32 +243,64 @@ public sealed class ViewGreed : Node, IViewGreed
         if (GetViewCell(x, y) is ViewPic pic)
         {
             pic.SetOffline();
+            _tiles.Invalidate(pic);
         }
     }
 
-    public void SetPaddings(Paddings paddings) => _cameraMover.SetPaddings(paddings);
+    public void SetPaddings(Paddings paddings)
+    {
+        _cameraMover.SetPaddings(paddings);
+        SizeCluesForFit(force: false);
+    }
 
+    /// <summary>Fits the grid into the room; the first time, the clues take their size for this zoom.</summary>
     public void FitGreed()
     {
         // The fit places the camera: a glide begun before it would carry the grid away again.
         _cameraMover.StopMove();
         SyncViewRect();
         _cameraMover.SetGridBounceAndFit(_sizeWorldGreed);
+        var isFirst = !_isClueSized;
+        _isClueSized = true;
+        SizeCluesForFit(force: isFirst);
+    }
+
+    // The clues are sized for the smallest fit the grid has had (the keyboard that comes up with
+    // the first selected word shrinks the room just after the opening), so none reads below the
+    // readable size there; a larger fit keeps them, so showing and hiding the keyboard lays nothing out again.
+    private void SizeCluesForFit(bool force)
+    {
+        if (!_isClueSized || _camera.ViewSize.Y <= 0f)
+        {
+            return;
+        }
+        var fitPixels = _camera.ViewSize.Y / (2f * _camera.MaxSize);
+        if (force || fitPixels < _cluePixelsPerUnit * 0.999f)
+        {
+            _cluePixelsPerUnit = fitPixels;
+            SizeClues(fitPixels);
+        }
     }
 
     /// <summary>The world centre of a cell view's rectangle.</summary>
     public Vector2 CentreOf(ViewCell view)
     {
-        var step = 1f + _spaceCells;
-        return new Vector2(view.X * step + (view.Width + (view.Width - 1) * _spaceCells) / 2f,
-            view.Y * step + (view.Height + (view.Height - 1) * _spaceCells) / 2f);
+        var rect = _painter.WorldRect(view);
+        return new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
     }
 
-    /// <summary>The cell view under a window point, or none.</summary>
+    /// <summary>The view under a window point: an enlarged clue where it is drawn, else the cell there.</summary>
     public ViewCell? HitTest(Vector2 screen)
     {
+        for (var i = _raised.Count - 1; i >= 0; i--)
+        {
+            if (_raised[i].IsEnlarged && DrawnRect(_raised[i]).Contains(screen))
+            {
+                return _raised[i];
+            }
+        }
         var world = _camera.ScreenToWorld(screen);
-        var step = 1f + _spaceCells;
+        var step = 1f + _painter.Spacing;
         var x = (int)MathF.Floor(world.X / step);
         var y = (int)MathF.Floor(world.Y / step);
         if (x < 0 || y < 0 || x >= Columns || y >= Rows)
@@ -227,6 +309,28 @@ public sealed class ViewGreed : Node, IViewGreed
         }
         return _hitCells[x, y];
     }
+
+    /// <summary>A view's cell in window pixels.</summary>
+    public Rect CellRect(ViewCell view) => ScreenPixels().Map(_painter.WorldRect(view));
+
+    /// <summary>Where a view is drawn now, in window pixels: its cell, or the card of an enlarged clue.</summary>
+    public Rect DrawnRect(ViewCell view)
+    {
+        var screen = ScreenPixels();
+        var rest = screen.Map(_painter.WorldRect(view));
+        if (view is not ViewQuestion { IsRaised: true } question)
+        {
+            return rest;
+        }
+        var card = _callout.Card(question, _host.Font, rest, screen.PixelsPerUnit, Room);
+        return ClueCallout.Current(rest, card, question.Enlargement);
+    }
+
+    /// <summary>The size in pixels of the clue on the card of the last enlarged question.</summary>
+    public float SelectedCluePixels => _callout.FontPixels;
+
+    /// <summary>The size in pixels at which a clue shows in its cell now (0: not drawn there).</summary>
+    public float CluePixels(ViewQuestion question) => GreedPainter.CluePixels(question, _camera.PixelsPerUnit);
 
     /// <summary>A tap on a cell: the listener hears it and the camera goes there.</summary>
     public void TapCell(ViewCell view)
@@ -238,12 +342,41 @@ public sealed class ViewGreed : Node, IViewGreed
     public void MoveGreed(ViewCell view)
     {
         _cameraMover.StopMove();
-        _cameraMover.MoveTo(CentreOf(view), _keyboard?.GetHeight() ?? 0f);
+        _cameraMover.MoveTo(CentreOf(view));
+    }
+
+    public void Dispose()
+    {
+        _tiles.Dispose();
+        foreach (var view in _greedViewCells)
+        {
+            if (view is ViewPic { Picture: { } picture })
+            {
+                picture.Dispose();
+            }
+        }
+    }
+
+    protected override void OnLayout()
+    {
+        var rect = ScreenRect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+        {
+            return;
+        }
+        if (rect.Size != _camera.ViewSize)
+        {
+            _cameraMover.SetViewSize(rect.Position, rect.Size, ResizePaddings?.Invoke() ?? _cameraMover.Paddings);
+            SizeCluesForFit(force: false);
+        }
+        else
+        {
+            _camera.ViewOrigin = rect.Position;
+        }
     }
 
     protected override void OnFrame()
     {
-        SyncViewRect();
         var delta = _host.Clock.DeltaTime;
         var pointer = _host.Input.Pointer;
         if (pointer.WentDown && !pointer.StartedOverUi)
@@ -265,54 +398,91 @@ public sealed class ViewGreed : Node, IViewGreed
             }
         }
         _wrongShake = MathF.Max(0f, _wrongShake - delta);
-        for (var i = _animated.Count - 1; i >= 0; i--)
+        for (var i = _raised.Count - 1; i >= 0; i--)
         {
-            _animated[i].Animate(delta);
-            if (!_animated[i].IsAnimating)
+            _raised[i].Animate(delta);
+            if (!_raised[i].IsRaised)
             {
-                _animated.RemoveAt(i);
+                _raised.RemoveAt(i);
             }
         }
     }
 
     protected override void OnDraw(IRenderer renderer, float alpha)
     {
-        renderer.FillRect(ScreenRect, GreedColors.Background);
-        var step = 1f + _spaceCells;
-        var low = _camera.ScreenToWorld(new Vector2(ScreenRect.X, ScreenRect.Bottom));
-        var high = _camera.ScreenToWorld(new Vector2(ScreenRect.Right, ScreenRect.Y));
-        var x0 = Math.Max(0, (int)MathF.Floor(low.X / step) - _maxSpan + 1);
-        var y0 = Math.Max(0, (int)MathF.Floor(low.Y / step) - _maxSpan + 1);
-        var x1 = Math.Min(Columns - 1, (int)MathF.Floor(high.X / step));
-        var y1 = Math.Min(Rows - 1, (int)MathF.Floor(high.Y / step));
-        var drawn = 0;
-        for (var x = x0; x <= x1; x++)
+        var screen = ScreenPixels();
+        if (renderer.SupportsTargets && DrawsCached)
         {
-            for (var y = y0; y <= y1; y++)
+            _tiles.Draw(renderer, screen, ScreenRect, alpha);
+        }
+        else
+        {
+            renderer.FillRect(ScreenRect, GreedColors.Background.Fade(alpha));
+            DrawDirect(renderer, screen, alpha);
+        }
+        DrawSelected(renderer, screen, alpha);
+        DrawWrong(renderer, screen, alpha);
+        for (var i = 0; i < _raised.Count; i++)
+        {
+            DrawRaised(renderer, _raised[i], screen, alpha);
+        }
+    }
+
+    /// <summary>The states of the word being worked on, drawn over the tiles every frame.</summary>
+    public static bool IsSelection(StateCell.state state) =>
+        state is StateCell.state.SELECT or StateCell.state.ACTIVE or StateCell.state.SELECT_LOCK or StateCell.state.ACTIVE_LOCK;
+
+    private void DrawSelected(IRenderer renderer, GridPixels screen, float alpha)
+    {
+        var ppu = screen.PixelsPerUnit;
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < _selected.Count; i++)
             {
-                var view = _greedViewCells[x, y];
-                if (view is null || view is ViewQuestion { HasShadow: true })
+                var view = _selected[i];
+                var rect = screen.Map(_painter.WorldRect(view));
+                if (!rect.Overlaps(ScreenRect))
                 {
                     continue;
                 }
-                DrawCell(renderer, view, alpha);
-                drawn++;
-            }
-        }
-        // Enlarged clues lie above their neighbours.
-        for (var x = x0; x <= x1; x++)
-        {
-            for (var y = y0; y <= y1; y++)
-            {
-                if (_greedViewCells[x, y] is ViewQuestion { HasShadow: true } question)
+                if (pass == 0)
                 {
-                    DrawCell(renderer, question, alpha);
-                    drawn++;
+                    _painter.DrawCell(renderer, view, rect, ppu, alpha);
+                }
+                else if (view is ViewAnswer answer)
+                {
+                    _painter.DrawArrows(renderer, answer, rect, ppu, alpha);
                 }
             }
         }
-        DrawnCells = drawn;
     }
+
+    // The letters of a wrong word over the tiles: shaking, a few quick swings that die away, as a
+    // head shakes "no", with the background showing where the letter has swung from.
+    private void DrawWrong(IRenderer renderer, GridPixels screen, float alpha)
+    {
+        var ppu = screen.PixelsPerUnit;
+        var swing = _wrongShake > 0f ? MathF.Sin(_wrongShake * 40f) * _wrongShake / WrongShakeSeconds : 0f;
+        for (var i = 0; i < _wrong.Count; i++)
+        {
+            var answer = _wrong[i];
+            var rect = screen.Map(_painter.WorldRect(answer));
+            if (!rect.Overlaps(ScreenRect))
+            {
+                continue;
+            }
+            if (swing != 0f)
+            {
+                renderer.FillRect(rect, GreedColors.Background.Fade(alpha));
+                rect = new Rect(rect.X + swing * rect.Width * 0.12f, rect.Y, rect.Width, rect.Height);
+            }
+            _painter.DrawCell(renderer, answer, rect, ppu, alpha);
+            _painter.DrawArrows(renderer, answer, rect, ppu, alpha);
+        }
+    }
+
+    private GridPixels ScreenPixels() =>
+        new(_camera.WorldToScreen(new Vector2(0f, _sizeWorldGreed.Y)), _camera.PixelsPerUnit, _sizeWorldGreed.Y);
 
     private void SyncViewRect()
     {
@@ -324,22 +494,113 @@ public sealed class ViewGreed : Node, IViewGreed
         }
     }
 
+    // Every cell in view, then the arrows over them.
+    private void DrawDirect(IRenderer renderer, GridPixels screen, float alpha)
+    {
+        if (screen.PixelsPerUnit < GreedTiles.MinPixelsPerUnit)
+        {
+            _tiles.DrawMapOnly(renderer, screen, alpha);
+            return;
+        }
+        var step = 1f + _painter.Spacing;
+        var low = _camera.ScreenToWorld(new Vector2(ScreenRect.X, ScreenRect.Bottom));
+        var high = _camera.ScreenToWorld(new Vector2(ScreenRect.Right, ScreenRect.Y));
+        var x0 = Math.Max(0, (int)MathF.Floor(low.X / step) - _maxSpan + 1);
+        var y0 = Math.Max(0, (int)MathF.Floor(low.Y / step) - _maxSpan + 1);
+        var x1 = Math.Min(Columns - 1, (int)MathF.Floor(high.X / step));
+        var y1 = Math.Min(Rows - 1, (int)MathF.Floor(high.Y / step));
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var x = x0; x <= x1; x++)
+            {
+                for (var y = y0; y <= y1; y++)
+                {
+                    if (_greedViewCells[x, y] is not { } view)
+                    {
+                        continue;
+                    }
+                    var rect = screen.Map(_painter.WorldRect(view));
+                    if (pass == 0)
+                    {
+                        _painter.DrawCell(renderer, view, rect, screen.PixelsPerUnit, alpha);
+                    }
+                    else if (view is ViewAnswer answer)
+                    {
+                        _painter.DrawArrows(renderer, answer, rect, screen.PixelsPerUnit, alpha);
+                    }
+                }
+            }
+        }
+    }
+
+    // An enlarged clue: a card with a border, the clue whole on it; a picture grows as it is.
+    private void DrawRaised(IRenderer renderer, ViewQuestion question, GridPixels screen, float alpha)
+    {
+        var rest = screen.Map(_painter.WorldRect(question));
+        var card = _callout.Card(question, _host.Font, rest, screen.PixelsPerUnit, Room);
+        var drawn = ClueCallout.Current(rest, card, question.Enlargement);
+        if (question is ViewPic pic)
+        {
+            _painter.DrawCell(renderer, pic, drawn, screen.PixelsPerUnit * drawn.Width / MathF.Max(1f, rest.Width), alpha);
+            return;
+        }
+        var border = MathF.Max(1.5f, drawn.Width * 0.02f);
+        renderer.FillRect(drawn, GreedColors.SelectBorder.Fade(alpha));
+        var inner = new Rect(drawn.X + border, drawn.Y + border, drawn.Width - 2f * border, drawn.Height - 2f * border);
+        renderer.FillRect(inner, GreedColors.QuestionFill(question.State).Fade(alpha));
+        if (_callout.FontPixels > 0f)
+        {
+            var (origin, scale) = _callout.TextPlace(drawn);
+            renderer.DrawText(_callout.Layout, _host.Font, origin, scale, GreedColors.Clue.Fade(alpha));
+        }
+    }
+
+    // One size for the grid's clues at the zoom it opens at; the tiles are drawn again with them.
+    private void SizeClues(float pixelsPerUnit)
+    {
+        var fits = new List<float>();
+        foreach (var view in _greedViewCells)
+        {
+            if (view is ViewQuestion { Clue: { } clue } question)
+            {
+                var (width, height) = TextBox(question);
+                clue.Measure(_host.Font, width, height, ClueSizing.MinSize, ClueSizing.MaxSize);
+                fits.Add(clue.FitSize);
+            }
+        }
+        ClueGridSize = ClueSizing.GridSize(fits, pixelsPerUnit);
+        foreach (var view in _greedViewCells)
+        {
+            if (view is ViewQuestion { Clue: { } clue } question)
+            {
+                var (width, height) = TextBox(question);
+                clue.Place(_host.Font, width, height, ClueGridSize);
+            }
+        }
+        _tiles.Reset();
+    }
+
+    private (float Width, float Height) TextBox(ViewQuestion question)
+    {
+        var rect = _painter.WorldRect(question);
+        return (rect.Width * GreedPainter.TextUnits, rect.Height * GreedPainter.TextUnits);
+    }
+
     private ViewCell? CreateView(DataCell? cell)
     {
         switch (cell)
         {
             case DataCellPic pic:
-                return Locked(new ViewPic(pic.GetX(), pic.GetY(), pic.GetWidth(), pic.GetHeight(), pic.GetQuestion())
+                return Locked(Sided(new ViewPic(pic.GetX(), pic.GetY(), pic.GetWidth(), pic.GetHeight(), pic.GetQuestion())
                 {
                     IsEnlargeEnabled = IsEnlargeOn,
-                }, pic);
+                }, pic), pic);
             case DataCellQuestion question:
-                var view = new ViewQuestion(question.GetX(), question.GetY(), question.GetWidth(), question.GetHeight(), question.GetQuestion())
+                return Locked(Sided(new ViewQuestion(question.GetX(), question.GetY(), question.GetWidth(), question.GetHeight(), question.GetQuestion())
                 {
                     IsEnlargeEnabled = IsEnlargeOn,
-                };
-                view.Layout = FitClue(view);
-                return Locked(view, question);
+                    Clue = new ClueText(question.GetQuestion()),
+                }, question), question);
             case DataCellAnswer answer:
                 var letter = new ViewAnswer(answer.GetX(), answer.GetY());
                 AddArrows(letter, answer);
@@ -350,6 +611,19 @@ public sealed class ViewGreed : Node, IViewGreed
             default:
                 return null;
         }
+    }
+
+    // Where the answer starts, seen from the question: the enlarged card keeps off that side.
+    private static ViewQuestion Sided(ViewQuestion view, DataCellQuestion question)
+    {
+        var letters = question.GetCellsAnswer();
+        if (letters.Count > 0)
+        {
+            var mark = ArrowMark.Of(question, letters[0]);
+            view.AnswerSideX = -mark.TowardX;
+            view.AnswerSideY = -mark.TowardY;
+        }
+        return view;
     }
 
     private static bool IsEnlargeOn() => PlayerPrefsHelper.GetBool(OptionsNamesBool.GREED_ENLARGE_QUESTION);
@@ -368,11 +642,11 @@ public sealed class ViewGreed : Node, IViewGreed
         var questions = answer.GetQuestionCells();
         if (questions.Count > 0 && IsFirstLetter(questions[0], answer))
         {
-            letter.Arrow1 = questions[0].GetTypeQuestion();
+            letter.Arrow1 = ArrowMark.Of(questions[0], answer);
         }
         if (questions.Count > 1 && IsFirstLetter(questions[1], answer))
         {
-            letter.Arrow2 = questions[1].GetTypeQuestion();
+            letter.Arrow2 = ArrowMark.Of(questions[1], answer);
         }
     }
 
@@ -380,218 +654,5 @@ public sealed class ViewGreed : Node, IViewGreed
     {
         var letters = question.GetCellsAnswer();
         return letters.Count > 0 && ReferenceEquals(letters[0], answer);
-    }
-
-    // Fitted once: the largest size that keeps every word whole, then kept.
-    private TextLayout FitClue(ViewQuestion view)
-    {
-        var boxWidth = (view.Width + (view.Width - 1) * _spaceCells) * TextUnits * 0.85f;
-        var boxHeight = (view.Height + (view.Height - 1) * _spaceCells) * TextUnits * 0.85f;
-        var layout = new TextLayout();
-        layout.Fit(_host.Font, view.Text, ClueMinFont, ClueMaxFont, boxWidth, boxHeight, wrap: true);
-        layout.Align(TextAlign.Center, VerticalAlign.Middle, boxWidth, boxHeight);
-        return layout;
-    }
-
-    private Rect CellRect(ViewCell view, float scale)
-    {
-        var step = 1f + _spaceCells;
-        var width = view.Width + (view.Width - 1) * _spaceCells;
-        var height = view.Height + (view.Height - 1) * _spaceCells;
-        var ppu = _camera.PixelsPerUnit;
-        var topLeft = _camera.WorldToScreen(new Vector2(view.X * step, view.Y * step + height));
-        var rect = new Rect(topLeft.X, topLeft.Y, width * ppu, height * ppu);
-        if (scale == 1f)
-        {
-            return rect;
-        }
-        var centre = rect.Center;
-        return new Rect(centre.X - rect.Width * scale / 2f, centre.Y - rect.Height * scale / 2f, rect.Width * scale, rect.Height * scale);
-    }
-
-    private void DrawCell(IRenderer renderer, ViewCell view, float alpha)
-    {
-        switch (view)
-        {
-            case ViewPic pic:
-                DrawPic(renderer, pic, alpha);
-                break;
-            case ViewQuestion question:
-                DrawQuestion(renderer, question, alpha);
-                break;
-            case ViewAnswer answer:
-                DrawAnswer(renderer, answer, alpha);
-                break;
-            case ViewBlock block:
-                renderer.FillRect(CellRect(block, 1f), GreedColors.Block.Fade(alpha));
-                break;
-        }
-    }
-
-    private void DrawShadow(IRenderer renderer, ViewQuestion question, Rect rect, float alpha)
-    {
-        if (question.HasShadow)
-        {
-            var offset = 0.06f * _camera.PixelsPerUnit;
-            renderer.FillRect(new Rect(rect.X + offset, rect.Y + offset, rect.Width, rect.Height), GreedColors.Shadow.Fade(alpha));
-        }
-    }
-
-    private void DrawQuestion(IRenderer renderer, ViewQuestion question, float alpha)
-    {
-        var rect = CellRect(question, question.Scale);
-        DrawShadow(renderer, question, rect, alpha);
-        renderer.FillRect(rect, GreedColors.QuestionFill(question.State).Fade(alpha));
-        if (question.Layout is { } layout && rect.Height > 6f)
-        {
-            var scale = rect.Width / ((question.Width + (question.Width - 1) * _spaceCells) * TextUnits);
-            var inset = new Vector2(rect.Width * 0.075f, rect.Height * 0.075f);
-            renderer.DrawText(layout, _host.Font, rect.Position + inset, scale, GreedColors.Clue.Fade(alpha));
-        }
-    }
-
-    private void DrawPic(IRenderer renderer, ViewPic pic, float alpha)
-    {
-        var rect = CellRect(pic, pic.Scale);
-        DrawShadow(renderer, pic, rect, alpha);
-        var border = pic.IsOffline ? GreedColors.Offline : GreedColors.PicBorder(pic.State);
-        renderer.FillRect(rect, border.Fade(alpha));
-        var inset = ViewPic.SizeBorder * rect.Width / (pic.Width + (pic.Width - 1) * _spaceCells);
-        var image = new Rect(rect.X + inset, rect.Y + inset, rect.Width - 2 * inset, rect.Height - 2 * inset);
-        if (pic.IsOffline || pic.Picture is null)
-        {
-            renderer.FillRect(image, (pic.IsOffline ? GreedColors.Offline : Color.White).Fade(alpha));
-            if (pic.IsOffline)
-            {
-                DrawOffline(renderer, image, alpha);
-            }
-        }
-        else
-        {
-            var texture = pic.Picture;
-            renderer.DrawTexture(texture, new Rect(0, 0, texture.Width, texture.Height), image, Color.White.Fade(alpha), 0f);
-        }
-        if (pic.State is StateCell.state.LOCK or StateCell.state.SELECT_LOCK)
-        {
-            renderer.FillRect(image, GreedColors.LockFill.Fade(alpha));
-        }
-    }
-
-    private void DrawOffline(IRenderer renderer, Rect image, float alpha)
-    {
-        if (_offlineLayout.Count == 0)
-        {
-            _offlineLayout.Fit(_host.Font, OfflineText, ClueMinFont, ClueMaxFont, TextUnits * 0.8f, TextUnits * 0.8f, wrap: true);
-            _offlineLayout.Align(TextAlign.Center, VerticalAlign.Middle, TextUnits * 0.8f, TextUnits * 0.8f);
-        }
-        var scale = MathF.Min(image.Width, image.Height) / TextUnits;
-        var origin = image.Center - new Vector2(TextUnits * 0.4f, TextUnits * 0.4f) * scale;
-        renderer.DrawText(_offlineLayout, _host.Font, origin, scale, GreedColors.Clue.Fade(alpha));
-    }
-
-    private void DrawAnswer(IRenderer renderer, ViewAnswer answer, float alpha)
-    {
-        var rect = CellRect(answer, 1f);
-        if (answer.IsWrong && _wrongShake > 0f)
-        {
-            // A few quick swings that die away, as a head shakes "no".
-            var swing = MathF.Sin(_wrongShake * 40f) * _wrongShake / WrongShakeSeconds;
-            rect = new Rect(rect.X + swing * rect.Width * 0.12f, rect.Y, rect.Width, rect.Height);
-        }
-        renderer.FillRect(rect, (answer.IsWrong ? GreedColors.WrongAnswerFill(answer.State) : GreedColors.AnswerFill(answer.State)).Fade(alpha));
-        var text = answer.GetChar();
-        if (text.Length > 0 && rect.Height > 4f)
-        {
-            var layout = LetterLayout(text);
-            var scale = rect.Width / TextUnits;
-            renderer.DrawText(layout, _host.Font, rect.Position, scale, (answer.IsWrong ? GreedColors.WrongLetter : GreedColors.Letter).Fade(alpha));
-        }
-        if (answer.Arrow1 is { } first)
-        {
-            DrawArrow(renderer, rect, first, alpha);
-        }
-        if (answer.Arrow2 is { } second)
-        {
-            DrawArrow(renderer, rect, second, alpha);
-        }
-    }
-
-    private TextLayout LetterLayout(string text)
-    {
-        if (!_letterLayouts.TryGetValue(text, out var layout))
-        {
-            layout = new TextLayout();
-            layout.Build(_host.Font, text.ToUpperInvariant(), LetterFont, TextUnits, wrap: false);
-            layout.Align(TextAlign.Center, VerticalAlign.Middle, TextUnits, TextUnits);
-            _letterLayouts[text] = layout;
-        }
-        return layout;
-    }
-
-    // A small arrow at the side facing the question, pointing the way the answer runs: a stem
-    // from the edge (bent when the question sits diagonally) and a solid head.
-    private static void DrawArrow(IRenderer renderer, Rect cell, TypeQuestion type, float alpha)
-    {
-        var info = new QuestionArrowInfo(type);
-        if (info.getDirectionX() == 0 && info.getDirectionY() == 0)
-        {
-            return;
-        }
-        var towardX = -info.getOffsetX();
-        var towardY = -info.getOffsetY();
-        var unit = cell.Width;
-        var thick = MathF.Max(1f, unit * 0.05f);
-        var stem = unit * 0.08f;
-        var head = unit * 0.11f;
-        var halfHead = unit * 0.085f;
-        var colour = GreedColors.Arrow.Fade(alpha);
-        var runsDown = info.getDirectionY() != 0;
-        if (towardY != 0)
-        {
-            // The question is above or below: the stem leaves that edge.
-            var x = cell.X + cell.Width * (0.5f + 0.32f * towardX);
-            var fromTop = towardY > 0;
-            var edge = fromTop ? cell.Y : cell.Bottom;
-            if (runsDown)
-            {
-                var top = fromTop ? edge : edge - stem - head;
-                renderer.FillRect(new Rect(x - thick / 2f, top, thick, stem), colour);
-                FillHead(renderer, x, top + stem, head, halfHead, vertical: true, colour);
-                return;
-            }
-            var bend = fromTop ? edge + stem : edge - stem;
-            renderer.FillRect(new Rect(x - thick / 2f, fromTop ? edge : bend - thick / 2f, thick, stem + thick / 2f), colour);
-            renderer.FillRect(new Rect(x - thick / 2f, bend - thick / 2f, stem, thick), colour);
-            FillHead(renderer, x - thick / 2f + stem, bend, head, halfHead, vertical: false, colour);
-            return;
-        }
-        // The question is beside the letter: the stem leaves the left or right edge.
-        var y = cell.Y + cell.Height * 0.5f;
-        var start = towardX < 0 ? cell.X : cell.Right - stem - head;
-        if (runsDown)
-        {
-            var x = towardX < 0 ? cell.X + stem : cell.Right - stem;
-            renderer.FillRect(new Rect(towardX < 0 ? cell.X : x - thick / 2f, y - thick / 2f, stem + thick / 2f, thick), colour);
-            FillHead(renderer, x, y + thick / 2f, head, halfHead, vertical: true, colour);
-            return;
-        }
-        renderer.FillRect(new Rect(start, y - thick / 2f, stem, thick), colour);
-        FillHead(renderer, start + stem, y, head, halfHead, vertical: false, colour);
-    }
-
-    // A solid head drawn as one-pixel strips narrowing to the tip (right or down from the base).
-    private static void FillHead(IRenderer renderer, float baseX, float baseY, float length, float halfWidth,
-        bool vertical, Color colour)
-    {
-        var strips = Math.Clamp((int)MathF.Ceiling(length), 1, 32);
-        var step = length / strips;
-        for (var i = 0; i < strips; i++)
-        {
-            var half = halfWidth * (1f - (i + 0.5f) / strips);
-            var rect = vertical
-                ? new Rect(baseX - half, baseY + i * step, 2f * half, step + 0.5f)
-                : new Rect(baseX + i * step, baseY - half, step + 0.5f, 2f * half);
-            renderer.FillRect(rect, colour);
-        }
     }
 }

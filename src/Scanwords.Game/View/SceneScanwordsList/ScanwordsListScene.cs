@@ -9,6 +9,7 @@ using Scanwords.Model.Utils;
 using Scanwords.Presenter;
 using Scanwords.View.Ui;
 using Scanwords.View.Ui.BottomBar;
+using Scanwords.View.Ui.Feedback;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.SlideMenu;
 
@@ -59,6 +60,7 @@ public sealed class ScanwordsListScene : Scene
         Presenter.SlideMenu = Menu;
         List.SetListener(Presenter.OnClickScanwordsListController);
         List.SetData(Presenter.Open());
+        RateRequestBox.Attach(Root).TryShowOverlayRequestFeedback();
         return Task.CompletedTask;
     }
 

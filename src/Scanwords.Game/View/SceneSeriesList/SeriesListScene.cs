@@ -13,6 +13,7 @@ using Scanwords.View.Sounds;
 using Scanwords.View.Ui;
 using Scanwords.View.Ui.BottomBar;
 using Scanwords.View.Ui.DailyBonus;
+using Scanwords.View.Ui.Feedback;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
 using Scanwords.View.Ui.SlideMenu;
@@ -103,6 +104,7 @@ public sealed class SeriesListScene : Scene
         ScreenHeader.Put(header, new SettingsButton(), Anchor.MiddleRight, -10);
         Presenter.SlideMenu = Menu;
         Presenter.Open();
+        RateRequestBox.Attach(Root).TryShowOverlayRequestFeedback();
         Host.Paused += OnPaused;
         Host.Resumed += OnResumed;
         return Task.CompletedTask;

@@ -1,3 +1,4 @@
+using Dapper;
 using Scanwords.Model.StorageScanword;
 using static Scanwords.Model.StorageScanword.ScanwordStorage;
 using Size = Scanwords.Model.StorageScanword.ScanwordRow.SIZE_SCNAWORD;
@@ -51,6 +52,29 @@ public sealed class SeriesQueriesTests : IAsyncLifetime
             Assert.Equal(Enumerable.Range(1, 5).Select(i => group.Key * 100 + i), group.Select(r => r.scanword_id).Order());
             Assert.Equal(group.Select(r => r.size).Order(), group.Select(r => r.size));
         });
+    }
+
+    [Fact]
+    public void A_file_from_before_the_series_list_index_gets_it_at_start_and_lists_the_same_series()
+    {
+        var before = Storage.GetSeries(SERIES_FILTER.ALL, false, LNG.Russian, -1)
+            .Select(r => (r.series_id, r.cover, r.label, r.total, r.completed, r.max_percent, r.min_percent)).ToList();
+        Storage.CloseConnection();
+        using (var direct = _db.OpenDirect())
+        {
+            direct.Execute("DROP INDEX " + SeriesListIndexName);
+        }
+
+        Storage.Initialize(_db.Folder.Path);
+
+        using (var direct = _db.OpenDirect())
+        {
+            Assert.Equal(1, direct.ExecuteScalar<long>("SELECT COUNT(*) FROM sqlite_master WHERE type = 'index' AND name = @name",
+                new { name = SeriesListIndexName }));
+        }
+        Assert.Equal(before, Storage.GetSeries(SERIES_FILTER.ALL, false, LNG.Russian, -1)
+            .Select(r => (r.series_id, r.cover, r.label, r.total, r.completed, r.max_percent, r.min_percent)));
+        Assert.Equal("cover_405.png", before[0].cover);
     }
 
     [Fact]

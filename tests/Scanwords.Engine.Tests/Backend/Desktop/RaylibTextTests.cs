@@ -7,6 +7,7 @@ using EngineColor = Scanwords.Engine.Graphics.Color;
 
 namespace Scanwords.Engine.Tests.Backend.Desktop;
 
+[Collection(WindowCollection.Name)]
 public sealed class RaylibTextTests
 {
     private const string ThinLetters = "Il il Italian lIl";

@@ -166,6 +166,7 @@ public sealed class GreedHarness : IAsyncDisposable
         Scope.Run.Own(host);
         host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
         host.Scenes.Register(PresenterSceneGreed.SceneAfterWin, () => new ListStandIn());
+        host.Scenes.Register(PresenterSceneScanwordsList.SceneName, () => new ListStandIn());
         BackStack.GetInstance().SetNavigator(new Navigator(host));
         return host;
     }

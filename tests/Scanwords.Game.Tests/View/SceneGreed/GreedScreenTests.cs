@@ -94,7 +94,7 @@ public sealed class GreedScreenTests
         game.Host.StepSeconds(3);
         var time = game.Presenter.SolvingTime;
 
-        game.Host.Scenes.Load(PresenterSceneGreed.SceneAfterWin);
+        game.Host.Scenes.Load(PresenterSceneScanwordsList.SceneName);
         game.Host.Step();
         Assert.Equal(time, game.Row().solving_time);
         game.Open();
@@ -163,7 +163,7 @@ public sealed class GreedScreenTests
     public async Task The_back_key_first_hides_the_keyboard_then_leaves_the_game()
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
-        BackStack.GetInstance().AddToStack(PresenterSceneGreed.SceneAfterWin);
+        BackStack.GetInstance().AddToStack(PresenterSceneScanwordsList.SceneName);
         game.Open();
         game.TapCell(1, 2);
         Assert.True(game.Presenter.Keyboard!.IsShown);
@@ -174,7 +174,7 @@ public sealed class GreedScreenTests
 
         game.Host.Press(Key.Escape);
         game.Host.Step();
-        Assert.Equal(PresenterSceneGreed.SceneAfterWin, game.Host.Scenes.CurrentName);
+        Assert.Equal(PresenterSceneScanwordsList.SceneName, game.Host.Scenes.CurrentName);
     }
 
     [Fact]

@@ -24,9 +24,9 @@ public sealed class GreedTutorialTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(3)]
-    public async Task Without_a_hint_key_a_full_wrong_word_shows_no_hint_tutorial_and_keeps_its_letters(int difficulty)
+    [InlineData(2, TutorialType.ButtonHintEasy)]
+    [InlineData(3, TutorialType.ButtonHintHardRu)]
+    public async Task A_first_full_wrong_word_shows_the_hint_tutorial_of_the_keyboard_once_and_clears_the_word(int difficulty, TutorialType expected)
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: difficulty);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, false);
@@ -34,12 +34,12 @@ public sealed class GreedTutorialTests
         game.TapCell(1, 2);
 
         game.Host.Type("ток");
-        Assert.False(game.Screen.Tutorial.IsActive);
-        Assert.False(game.Host.Ui.FindByName("TutorialView")?.IsShown ?? false);
-        Assert.False(PlayerPrefsHelper.GetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT));
-        Assert.DoesNotContain("show_tutorial_hint", game.Scope.Events.Logged);
+        Assert.True(game.Screen.Tutorial.IsActive);
+        Assert.Equal(expected, game.Screen.Tutorial.ShownItem);
+        Assert.True(PlayerPrefsHelper.GetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT));
+        Assert.Contains("show_tutorial_hint", game.Scope.Events.Logged);
         var model = game.Presenter.Model!;
-        Assert.Equal("ток", string.Concat(((DataCellQuestion)model.GetCell(0, 2)!).GetCellsAnswer().Select(l => l.GetUserChar())));
+        Assert.Equal("", string.Concat(((DataCellQuestion)model.GetCell(0, 2)!).GetCellsAnswer().Select(l => l.GetUserChar())));
         Assert.Contains("/v1/word_error", (await game.StatisticsAsync()).Select(p => p.Path));
     }
 

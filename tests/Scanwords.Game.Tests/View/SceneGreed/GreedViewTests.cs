@@ -16,7 +16,7 @@ public sealed class GreedViewTests
         var view = game.Screen.View;
 
         var corner = Assert.IsType<ViewAnswer>(view.GetViewCell(1, 2));
-        Assert.Equal((TypeQuestion.RIGHT_right, TypeQuestion.BOTTOM_down), (corner.Arrow1, corner.Arrow2));
+        Assert.Equal((TypeQuestion.RIGHT_right, TypeQuestion.BOTTOM_down), (corner.Arrow1?.Type, corner.Arrow2?.Type));
         var inner = Assert.IsType<ViewAnswer>(view.GetViewCell(2, 1));
         Assert.Null(inner.Arrow1);
         Assert.Null(inner.Arrow2);
@@ -25,22 +25,83 @@ public sealed class GreedViewTests
     }
 
     [Theory]
-    [InlineData(true, 1.3f)]
-    [InlineData(false, 1f)]
-    public async Task A_selected_one_cell_question_grows_by_three_tenths_only_with_the_setting_on(bool isOn, float scale)
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_selected_question_grows_by_at_least_three_tenths_only_with_the_setting_on(bool isOn)
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.GREED_ENLARGE_QUESTION, isOn);
         game.Open();
-        var question = Assert.IsType<ViewQuestion>(game.Screen.View.GetViewCell(0, 1));
+        var view = game.Screen.View;
+        var question = Assert.IsType<ViewQuestion>(view.GetViewCell(0, 1));
 
         game.TapCell(0, 1);
         Assert.Equal(StateCell.state.SELECT, question.State);
-        Assert.Equal(scale, question.Scale, 3);
+        var rest = view.CellRect(question);
+        var card = view.DrawnRect(question);
+        if (isOn)
+        {
+            Assert.True(card.Width >= rest.Width * 1.3f - 0.5f && card.Height >= rest.Height * 1.3f - 0.5f, $"{rest} grew to {card}");
+        }
+        else
+        {
+            Assert.Equal(rest, card);
+        }
 
         game.TapCell(0, 0);
         Assert.Equal(StateCell.state.CLEAR, question.State);
-        Assert.Equal(1f, question.Scale, 3);
+        Assert.Equal(view.CellRect(question), view.DrawnRect(question));
+    }
+
+    [Fact]
+    public async Task A_tap_on_the_margin_of_an_enlarged_clue_selects_the_clue_not_the_cell_under_it()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3);
+        game.Open();
+        var view = game.Screen.View;
+        var model = game.Presenter.Model!;
+        var ear = Assert.IsType<ViewQuestion>(view.GetViewCell(0, 1));
+        game.TapCell(0, 1);
+        Assert.Equal(4, model.GetLastSelectQuestion()!.GetId());
+        var card = view.DrawnRect(ear);
+        var cell = view.CellRect(ear);
+        Assert.True(card.Y < cell.Y - 4f, $"the card {card} grows above its cell {cell}");
+
+        // Above the cell, on the card: the question above ("Домашний зверь") lies under it.
+        var margin = new System.Numerics.Vector2(cell.Center.X, card.Y + 2f);
+        Assert.Same(view.GetViewCell(0, 2), Under(view, margin, ear));
+        Assert.Same(ear, view.HitTest(margin));
+        Tap(game, margin);
+        Assert.Equal(4, model.GetLastSelectQuestion()!.GetId());
+
+        // Off the card the cell there takes the tap (a letter of "кот" and "том").
+        game.TapCell(3, 2);
+        Assert.Contains(model.GetLastSelectQuestion()!.GetId(), new[] { 2, 3 });
+    }
+
+    // The cell under a point when the card is left out.
+    private static ViewCell? Under(ViewGreed view, System.Numerics.Vector2 point, ViewQuestion card)
+    {
+        for (short x = 0; x < view.Columns; x++)
+        {
+            for (short y = 0; y < view.Rows; y++)
+            {
+                if (view.GetViewCell(x, y) is { } cell && cell != card && view.CellRect(cell).Contains(point))
+                {
+                    return cell;
+                }
+            }
+        }
+        return null;
+    }
+
+    private static void Tap(GreedHarness game, System.Numerics.Vector2 at)
+    {
+        game.Host.Inject(InputEvent.Down(at));
+        game.Frames(1);
+        game.Host.Inject(InputEvent.Up(at));
+        game.Frames(1);
+        game.Settle();
     }
 
     [Fact]

@@ -12,7 +12,7 @@ public sealed class KeyboardLayoutTests
 
     [Theory]
     [MemberData(nameof(Layouts))]
-    public void The_full_keyboard_has_every_letter_once_and_the_move_and_delete_keys(string name, string alphabet)
+    public void The_full_keyboard_has_every_letter_once_and_the_move_delete_hint_and_video_keys(string name, string alphabet)
     {
         var layout = name == "Russian" ? KeyboardLayout.Russian : KeyboardLayout.English;
         var keys = layout.Rows.SelectMany(row => row).ToList();
@@ -20,7 +20,7 @@ public sealed class KeyboardLayoutTests
         var letters = keys.Where(k => !k.IsCustomEvent).Select(k => k.Value).Order(StringComparer.Ordinal);
         Assert.Equal(alphabet.Select(c => c.ToString()).Order(StringComparer.Ordinal), letters);
         var commands = keys.Where(k => k.IsCustomEvent).Select(k => k.Value).ToList();
-        Assert.Equal([KeyboardLayout.Delete, KeyboardLayout.PreviosQuestion, KeyboardLayout.Hide, KeyboardLayout.NextQuestion], commands);
+        Assert.Equal([KeyboardLayout.Delete, KeyboardLayout.PreviosQuestion, KeyboardLayout.Hint, KeyboardLayout.RewardAd, KeyboardLayout.Hide, KeyboardLayout.NextQuestion], commands);
         Assert.All(commands, c => Assert.True(KeyboardLayout.IsCommand(c)));
     }
 }
