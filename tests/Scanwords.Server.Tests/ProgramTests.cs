@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Net;
-using System.Net.Sockets;
 using System.Text.Json;
+using Scanwords.Testing;
 
 namespace Scanwords.Server.Tests;
 
@@ -13,15 +13,12 @@ public sealed class ProgramTests
     public async Task The_standalone_server_prints_its_endpoints_first_serves_them_and_stops_on_sigterm()
     {
         var data = Path.Combine(Path.GetTempPath(), "scanwords-server-" + Guid.NewGuid().ToString("N"));
-        var port = FreePortRun(Enum.GetValues<ServerRole>().Length);
-        using var process = Start("--port", port.ToString(), "--data", data);
+        var (process, port, first, errors) = await StartOnFreePorts(data);
         try
         {
-            var first = await process.StandardOutput.ReadLineAsync();
-
-            var printed = JsonDocument.Parse(first!).RootElement;
+            var printed = JsonDocument.Parse(first).RootElement;
             Assert.Equal(_keys, printed.EnumerateObject().Select(property => property.Name));
-            var endpoints = ServerEndpoints.FromJson(first!);
+            var endpoints = ServerEndpoints.FromJson(first);
             Assert.Equal($"http://127.0.0.1:{port}/v1/", endpoints.CatalogueRu);
             Assert.Equal($"http://127.0.0.1:{port + 1}/v1/", endpoints.CatalogueEn);
             Assert.Equal($"http://127.0.0.1:{port + 5}", endpoints.BugReport);
@@ -37,7 +34,7 @@ public sealed class ProgramTests
             }
             using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(20));
             await process.WaitForExitAsync(patience.Token);
-            Assert.Equal(0, process.ExitCode);
+            Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {Said(errors)}");
         }
         finally
         {
@@ -45,6 +42,7 @@ public sealed class ProgramTests
             {
                 process.Kill();
             }
+            process.Dispose();
             Directory.Delete(data, recursive: true);
         }
     }
@@ -67,7 +65,41 @@ public sealed class ProgramTests
         Assert.Equal(new CommandLine(9100, "/tmp/x", Scanwords.Server.Faults.FaultOptions.Parse("500")), commandLine);
     }
 
-    private static Process Start(params string[] args)
+    /// <summary>
+    /// Starts the server on a free run of ports and reads its first line. The ports are checked in
+    /// this process and taken in the child a while later (after it made its catalogue): should
+    /// something else take one meanwhile, the child says so and exits, and another run is tried.
+    /// </summary>
+    private static async Task<(Process Process, int Port, string First, StringWriter Errors)> StartOnFreePorts(string data)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var port = FreePorts.Run(Enum.GetValues<ServerRole>().Length);
+            var errors = new StringWriter();
+            var process = Start(errors, "--port", port.ToString(), "--data", data);
+            if (await process.StandardOutput.ReadLineAsync() is { } first)
+            {
+                return (process, port, first, errors);
+            }
+            await process.WaitForExitAsync();
+            var said = Said(errors);
+            process.Dispose();
+            if (attempt == 3 || !said.Contains("address already in use", StringComparison.OrdinalIgnoreCase))
+            {
+                Assert.Fail($"the server printed nothing and exited: {said}");
+            }
+        }
+    }
+
+    private static string Said(StringWriter errors)
+    {
+        lock (errors)
+        {
+            return errors.ToString();
+        }
+    }
+
+    private static Process Start(StringWriter errors, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -81,37 +113,14 @@ public sealed class ProgramTests
             start.ArgumentList.Add(arg);
         }
         var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            lock (errors)
+            {
+                errors.WriteLine(line.Data);
+            }
+        };
         process.BeginErrorReadLine();
         return process;
-    }
-
-    /// <summary>The first of <paramref name="count"/> neighbouring ports that are free now.</summary>
-    private static int FreePortRun(int count)
-    {
-        for (var attempt = 0; attempt < 50; attempt++)
-        {
-            var first = Random.Shared.Next(20000, 60000);
-            var listeners = new List<TcpListener>();
-            try
-            {
-                for (var port = first; port < first + count; port++)
-                {
-                    var listener = new TcpListener(IPAddress.Loopback, port);
-                    listener.Start();
-                    listeners.Add(listener);
-                }
-                return first;
-            }
-            catch (SocketException)
-            {
-                // Taken; try elsewhere.
-            }
-            finally
-            {
-                listeners.ForEach(listener => listener.Stop());
-            }
-        }
-        throw new InvalidOperationException("no run of free ports");
     }
 }

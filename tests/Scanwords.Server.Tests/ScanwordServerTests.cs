@@ -28,10 +28,9 @@ public sealed class ScanwordServerTests
     public async Task A_taken_port_fails_the_start_and_leaves_no_server_running()
     {
         var data = Path.Combine(Path.GetTempPath(), "scanwords-server-" + Guid.NewGuid().ToString("N"));
-        var blocker = new TcpListener(IPAddress.Loopback, 0);
+        var firstPort = Scanwords.Testing.FreePorts.Run(Enum.GetValues<ServerRole>().Length);
+        var blocker = new TcpListener(IPAddress.Loopback, firstPort + (int)ServerRole.ImagesEnglish);
         blocker.Start();
-        var taken = ((IPEndPoint)blocker.LocalEndpoint).Port;
-        var firstPort = taken - (int)ServerRole.ImagesEnglish;
         try
         {
             await Assert.ThrowsAnyAsync<IOException>(() => ScanwordServer.StartAsync(new ScanwordServerOptions { DataFolder = data, FirstPort = firstPort }));

@@ -12,7 +12,23 @@ public static class DictionaryIndexFile
     public static void Write(WordDictionary dictionary, string stamp, string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temporary = path + ".tmp";
+        // A name of this writer's own: two programs importing into one cache at once (the game and
+        // a server it started) would otherwise write into one file and move it from under each other.
+        var temporary = $"{path}.{Guid.NewGuid():N}.tmp";
+        try
+        {
+            WriteTo(temporary, dictionary, stamp);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
+    }
+
+    private static void WriteTo(string temporary, WordDictionary dictionary, string stamp)
+    {
         using (var stream = File.Create(temporary))
         using (var writer = new BinaryWriter(stream, Encoding.UTF8))
         {
@@ -35,8 +51,6 @@ public static class DictionaryIndexFile
                 }
             }
         }
-
-        File.Move(temporary, path, overwrite: true);
     }
 
     /// <summary>The stamp of the sources the file was built from, or null when the file is missing or of another version.</summary>

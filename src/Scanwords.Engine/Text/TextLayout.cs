@@ -19,6 +19,7 @@ public sealed class TextLayout
     private float _penX;
     private Break _break;
     private int _maxLines = int.MaxValue;
+    private int _firstForcedLine = -1;
 
     public int Count { get; private set; }
     public int LineCount { get; private set; }
@@ -35,6 +36,9 @@ public sealed class TextLayout
 
     /// <summary>True when some word did not fit its line and was split between letters.</summary>
     public bool Forced { get; private set; }
+
+    /// <summary>True when <see cref="Cut"/> left part of the text out.</summary>
+    public bool IsCut { get; private set; }
 
     /// <summary>Top of the first line inside the box, after vertical alignment.</summary>
     public float OffsetY { get; private set; }
@@ -54,6 +58,8 @@ public sealed class TextLayout
         LineCount = 0;
         Width = 0f;
         Forced = false;
+        IsCut = false;
+        _firstForcedLine = -1;
         FontSize = fontSize;
         LineHeight = fontSize * lineSpacing;
         var scale = fontSize / FontFace.BaseSize;
@@ -137,6 +143,66 @@ public sealed class TextLayout
     private bool Fits(float boxWidth, float boxHeight) => Fitted =
         !Forced && Width <= boxWidth + 0.01f && Height <= boxHeight + 0.01f && LineCount <= _maxLines;
 
+    /// <summary>
+    /// Keeps the first <paramref name="maxLines"/> lines of the last <see cref="Build"/> (fewer when
+    /// a word had to be split between letters before them) and, when that leaves text out, ends
+    /// the last one with an ellipsis, dropping letters until it fits <paramref name="boxWidth"/>.
+    /// Returns false, leaving the layout as it was, when the last line would keep fewer than
+    /// <paramref name="minLetters"/> letters.
+    /// </summary>
+    public bool Cut(FontFace face, int maxLines, float boxWidth, int minLetters = 1)
+    {
+        var keep = Math.Min(maxLines, LineCount);
+        if (_firstForcedLine >= 0)
+            keep = Math.Min(keep, _firstForcedLine + 1);
+        if (keep < 1)
+            return false;
+        if (keep == LineCount && !Forced)
+            return true;
+        var scale = FontSize / FontFace.BaseSize;
+        var ellipsis = face.GlyphIndex(Ellipsis);
+        var ellipsisAdvance = face.Metrics(ellipsis).Advance * scale;
+        var start = 0;
+        while (start < Count && _glyphs[start].Line < keep - 1)
+            start++;
+        var end = start;
+        while (end < Count && _glyphs[end].Line == keep - 1)
+            end++;
+        // Letters go from the end of the line until the ellipsis fits; a space or a hyphen left
+        // last would stand between the word and the ellipsis.
+        while (end > start)
+        {
+            var last = _glyphs[end - 1];
+            var right = last.X + face.Metrics(last.Index).Advance * scale;
+            if (right + ellipsisAdvance <= boxWidth + 0.01f && last.Index != face.SpaceIndex && last.Index != face.HyphenIndex)
+                break;
+            end--;
+        }
+        var letters = 0;
+        for (var g = start; g < end; g++)
+        {
+            if (_glyphs[g].Index != face.SpaceIndex)
+                letters++;
+        }
+        if (letters < minLetters)
+            return false;
+        var x = end > start ? _glyphs[end - 1].X + face.Metrics(_glyphs[end - 1].Index).Advance * scale : 0f;
+        Count = end;
+        EnsureGlyphs(Count + 1);
+        _glyphs[Count++] = new PlacedGlyph { Index = ellipsis, X = x, Line = keep - 1 };
+        LineCount = keep;
+        _lineWidth[keep - 1] = x + ellipsisAdvance;
+        Width = 0f;
+        for (var line = 0; line < LineCount; line++)
+            Width = MathF.Max(Width, _lineWidth[line]);
+        Forced = false;
+        IsCut = true;
+        Version++;
+        return true;
+    }
+
+    public const int Ellipsis = 0x2026;
+
     /// <summary>Places the lines inside a box of the given size.</summary>
     public void Align(TextAlign horizontal, VerticalAlign vertical, float boxWidth, float boxHeight)
     {
@@ -161,6 +227,8 @@ public sealed class TextLayout
     {
         if (_break.Kind == BreakKind.None)
         {
+            if (!Forced)
+                _firstForcedLine = LineCount;
             Forced = true;
             FinishLine(Count, _penX);
             return;

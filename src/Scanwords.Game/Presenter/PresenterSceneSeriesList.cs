@@ -234,10 +234,18 @@ public sealed class PresenterSceneSeriesList
         return SlideMenu?.HideIfShown() == true;
     }
 
-    /// <summary>(Re)starts the countdown to the next series, stopping a running one.</summary>
+    /// <summary>
+    /// (Re)starts the countdown to the next series, stopping a running one. It belongs to the date
+    /// list: under another filter (whatever asks: a clock answer, a return from the background) it
+    /// stays stopped until the date list comes back.
+    /// </summary>
     public void StartCountdown()
     {
         StopCountdown();
+        if (_filter != SERIES_FILTER.ALL)
+        {
+            return;
+        }
         var cancellation = new CancellationTokenSource();
         _updateTimerTask = cancellation;
         _ = RunCountdown(cancellation.Token);

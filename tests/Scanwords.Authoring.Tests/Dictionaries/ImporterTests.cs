@@ -96,6 +96,27 @@ public sealed class ImporterTests : IDisposable
     }
 
     [Fact]
+    public async Task Programs_writing_one_index_at_once_all_succeed_and_leave_it_whole()
+    {
+        WriteWordNet(IndexNoun);
+        var dictionary = WordNetImporter.Import(_folder);
+        var path = Path.Combine(_folder, "en.swdx");
+        using var start = new Barrier(4);
+
+        await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Factory.StartNew(() =>
+        {
+            start.SignalAndWait();
+            for (var i = 0; i < 50; i++)
+            {
+                DictionaryIndexFile.Write(dictionary, "stamp-1", path);
+            }
+        }, TaskCreationOptions.LongRunning)));
+
+        Assert.Equal(dictionary.Count, DictionaryIndexFile.Read(path).Count);
+        Assert.Equal([path], Directory.GetFiles(_folder, "en.swdx*"));
+    }
+
+    [Fact]
     public void A_damaged_index_file_is_reported_not_half_read()
     {
         var path = Path.Combine(_folder, "bad.swdx");

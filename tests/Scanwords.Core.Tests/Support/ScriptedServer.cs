@@ -49,14 +49,7 @@ public sealed class ScriptedServer : IAsyncDisposable
     }
 
     /// <summary>An address on which nothing listens: connections to it are refused.</summary>
-    public static Uri RefusedAddress()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return new Uri($"http://127.0.0.1:{port}/");
-    }
+    public static Uri RefusedAddress() => new($"http://127.0.0.1:{Scanwords.Testing.FreePorts.One()}/");
 
     public async ValueTask DisposeAsync()
     {

@@ -207,6 +207,10 @@ public sealed class PresenterSceneSeriesListTests : IAsyncLifetime
         Assert.True(presenter.OnTapFilterBar("started"));
         Assert.False(presenter.IsCountdownRunning);
         Assert.Equal([1], _view.GetData().OfType<SeriesRow>().Select(row => row.series_id));
+        // Coming back from the background (or the server's clock answering) leaves it stopped.
+        presenter.OnApplicationPause(true);
+        presenter.OnApplicationPause(false);
+        Assert.False(presenter.IsCountdownRunning);
 
         Assert.True(presenter.OnTapFilterBar("date"));
         Assert.True(presenter.IsCountdownRunning);

@@ -88,7 +88,7 @@ public sealed class GreedWindowTests(ITestOutputHelper output)
             PlaceWindow = (monitors, current) => isLandscape
                 ? new Rect(monitors[current].X, monitors[current].Y, 1280, 720)
                 : WindowPlacement.Choose(monitors, current, null),
-        }), language);
+        }), language, size: StoredSize(size));
         Scanwords.Model.Services.Register<ICoversService>(new PictureCovers());
         game.Open();
         var view = game.Screen.View;
@@ -114,7 +114,7 @@ public sealed class GreedWindowTests(ITestOutputHelper output)
         // The question selected on opening shows on its raised card instead (checked below).
         foreach (var question in drawn.Where(q => !ViewGreed.IsSelection(q.State)))
         {
-            AssertReadable(opening, Inner(view.CellRect(question)), question.Clue!.Layout!.LineCount, question.Text);
+            AssertReadable(opening, Inner(view.CellRect(question)), question.Clue!.Shown(view.Camera.PixelsPerUnit)!.LineCount, question.Text);
         }
 
         // The same frame drawn cell by cell, without the tiles.
@@ -135,6 +135,13 @@ public sealed class GreedWindowTests(ITestOutputHelper output)
         Assert.Equal(KeyboardBase.ClueOf(game.Presenter.Model!.GetLastSelectQuestion()!), bar.ShownText);
         Assert.False(bar.TextLayout.Forced);
     }
+
+    private static ScanwordRow.SIZE_SCNAWORD StoredSize(SizeClass size) => size switch
+    {
+        SizeClass.Small => ScanwordRow.SIZE_SCNAWORD.SMALL,
+        SizeClass.Medium => ScanwordRow.SIZE_SCNAWORD.MEDIUM,
+        _ => ScanwordRow.SIZE_SCNAWORD.BIG,
+    };
 
     private static ScanwordGenerator Generator(ScanwordStorage.LNG language, string folder) =>
         new(new DictionaryCache(Path.Combine(folder, "dictionaries")).Get(language));
@@ -175,6 +182,13 @@ public sealed class GreedWindowTests(ITestOutputHelper output)
             game.Frames(1);
         }
         Assert.True(done.IsCompletedSuccessfully, $"{Path.GetFileName(path)} was not written");
+        // The data folder goes with the test; a folder named here keeps the pictures for a look.
+        var keep = Environment.GetEnvironmentVariable(FinishWindowTests.KeepVariable);
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, Path.GetFileName(path)), overwrite: true);
+        }
         return path;
     }
 }

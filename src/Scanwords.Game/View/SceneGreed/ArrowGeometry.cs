@@ -6,8 +6,8 @@ namespace Scanwords.View.SceneGreed;
 /// The shape of an arrow as triangles inside its letter cell, in the cell's own units (0..1,
 /// y down). It starts on the edge (or the corner) the letter shares with its question, in the
 /// middle of the gap between them, and points the way the answer runs: a plain head when the
-/// answer runs straight on, a stem that bends into the head when it turns, a slanted stem from
-/// the corner when the question touches the letter only there.
+/// answer runs straight on, a stem that bends into the head when it turns, a filled wedge in the
+/// corner with the head beside it when the question touches the letter only there.
 /// </summary>
 public static class ArrowGeometry
 {
@@ -22,8 +22,11 @@ public static class ArrowGeometry
     private const float BendAlong = 0.28f;
     private const float BendDepth = 0.2f;
     private const float BendRun = 0.1f;
-    private const float CornerDepth = 0.2f;
-    private const float HookStart = 0.3f;
+
+    // A corner arrow's wedge: its legs along the two edges, and the space left beside it.
+    private const float WedgeLeg = 0.26f;
+    private const float WedgeGap = 0.04f;
+    private const float EdgeMargin = 0.06f;
 
     /// <summary>
     /// Writes the arrow's triangles into <paramref name="vertices"/> (three per triangle) and
@@ -43,7 +46,7 @@ public static class ArrowGeometry
         var n = 0;
         if (mark.TowardX != 0 && mark.TowardY != 0)
         {
-            return Corner(mark, direction, gap, stem, vertices);
+            return Corner(mark, direction, gap, vertices);
         }
         var inward = new Vector2(-mark.TowardX, -mark.TowardY);
         var edge = EdgePoint(mark, gap);
@@ -59,27 +62,34 @@ public static class ArrowGeometry
         return Head(tip, direction, vertices, n);
     }
 
-    // From the corner the question touches: a slanted stem into the cell, then the head. When the
-    // answer runs back past that corner (the question lies below or to the right of where the
-    // head points), the head stands in the cell's far half and the stem meets its base from the
-    // side, a hook rather than a head laid over its own stem.
-    private static int Corner(ArrowMark mark, Vector2 direction, float gap, float stem, Span<Vector2> vertices)
+    // From the corner the question touches: a filled wedge in that corner, and the head beside it
+    // pointing the way the answer runs; when the answer runs back past that corner (the question
+    // lies below or to the right of where the head points) the head stands past the wedge against
+    // the cell's far edge instead. Both are solid, as heavy as a straight arrow's head.
+    private static int Corner(ArrowMark mark, Vector2 direction, float gap, Span<Vector2> vertices)
     {
         var corner = new Vector2(mark.TowardX < 0 ? -gap / 2f : 1f + gap / 2f, mark.TowardY < 0 ? -gap / 2f : 1f + gap / 2f);
+        var inward = new Vector2(-mark.TowardX, -mark.TowardY);
+        var n = 0;
+        vertices[n++] = corner;
+        vertices[n++] = corner + new Vector2(inward.X * WedgeLeg, 0f);
+        vertices[n++] = corner + new Vector2(0f, inward.Y * WedgeLeg);
         var isBack = direction.X > 0 && mark.TowardX > 0 || direction.Y > 0 && mark.TowardY > 0;
+        var across = new Vector2(-direction.Y, direction.X);
+        var acrossInward = Vector2.Dot(inward, across) * across;
+        Vector2 at;
         if (!isBack)
         {
-            var bend = new Vector2(mark.TowardX < 0 ? CornerDepth : 1f - CornerDepth, mark.TowardY < 0 ? CornerDepth : 1f - CornerDepth);
-            var n = Segment(corner, bend, stem, vertices, 0);
-            return Head(bend, direction, vertices, n);
+            // On the corner's diagonal, its base clear of the wedge's long side.
+            at = corner + inward * ((WedgeLeg + WedgeGap + HeadHalfWidth) / 2f);
         }
-        var across = new Vector2(-direction.Y, direction.X);
-        var head = direction.X > 0 ? new Vector2(HookStart, 0.5f) : new Vector2(0.5f, HookStart);
-        // The base corner on the side of the question.
-        var side = Vector2.Dot(corner - head, across) > 0f ? 1f : -1f;
-        var joint = head + across * (HeadHalfWidth * side);
-        var count = Segment(corner, joint, stem, vertices, 0);
-        return Head(head, direction, vertices, count);
+        else
+        {
+            // Along the answer: the tip at the far edge; across it: just past the wedge.
+            var tip = Vector2.Dot(corner, direction) - EdgeMargin;
+            at = direction * (tip - HeadLength) + Vector2.Dot(corner, across) * across + acrossInward * (WedgeLeg + HeadHalfWidth + WedgeGap);
+        }
+        return Head(at, direction, vertices, n);
     }
 
     // The point on the shared edge, in the gap: in the middle for a straight arrow, near the

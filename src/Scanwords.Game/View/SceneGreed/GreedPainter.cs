@@ -94,17 +94,14 @@ public sealed class GreedPainter(FontFace font)
 
     /// <summary>The shown clue's size in pixels at this zoom; 0 when it is not drawn in its cell.</summary>
     public static float CluePixels(ViewQuestion question, float pixelsPerUnit) =>
-        question.Clue is { IsDrawable: true, Layout: { } layout } && ClueSizing.IsReadable(layout.FontSize, pixelsPerUnit)
-            ? layout.FontSize * pixelsPerUnit / TextUnits
-            : 0f;
+        question.Clue?.Shown(pixelsPerUnit) is { } layout ? layout.FontSize * pixelsPerUnit / TextUnits : 0f;
 
     private int DrawClue(IRenderer renderer, ViewQuestion question, Rect rect, float pixelsPerUnit, float alpha)
     {
-        if (CluePixels(question, pixelsPerUnit) <= 0f)
+        if (question.Clue?.Shown(pixelsPerUnit) is not { } layout)
         {
             return 0;
         }
-        var layout = question.Clue!.Layout!;
         var inset = (1f - ClueText.BoxShare) / 2f;
         var origin = new Vector2(rect.X + rect.Width * inset, rect.Y + rect.Height * inset);
         renderer.DrawText(layout, font, origin, pixelsPerUnit / TextUnits, GreedColors.Clue.Fade(alpha));

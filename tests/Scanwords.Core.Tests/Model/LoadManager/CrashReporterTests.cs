@@ -128,7 +128,7 @@ public sealed class CrashReporterTests : IDisposable
         }
         await using var run = NextRun();
         using var server = new HttpListener();
-        var url = $"http://127.0.0.1:{FreePort()}/crash/json/";
+        var url = $"http://127.0.0.1:{FreePorts.One()}/crash/json/";
         server.Prefixes.Add(url);
         server.Start();
         var received = Task.Run(async () =>
@@ -182,12 +182,5 @@ public sealed class CrashReporterTests : IDisposable
         Assert.NotNull(path);
         using var document = JsonDocument.Parse(await File.ReadAllTextAsync(path));
         return document.RootElement.Clone();
-    }
-
-    private static int FreePort()
-    {
-        using var socket = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        socket.Start();
-        return ((IPEndPoint)socket.LocalEndpoint).Port;
     }
 }

@@ -175,6 +175,9 @@ public sealed class HouseAdNetworkTests : IDisposable
         _ads.SetRewardedVideoCallbacks(screen);
 
         _host.StepSeconds(HouseAdNetwork.RetrySeconds + 1);
+        // The two failures are made; their reports still cross the network's thread, which on a
+        // busy machine may take longer than the next retry's frames: no later load ends meanwhile.
+        _network.LoadSeconds = float.MaxValue;
         Until(() => screen.Reports.Count == 2, "a second failed load");
 
         Assert.False(_ads.IsRewardedVideoReady(AdManager.PlacementShopRewardAd));

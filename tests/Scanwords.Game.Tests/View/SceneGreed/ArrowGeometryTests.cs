@@ -50,10 +50,23 @@ public sealed class ArrowGeometryTests
         var (dx, dy) = mark.Direction;
         var baseMiddle = (shape[^3] + shape[^2]) / 2f;
         Assert.Equal(new Vector2(dx, dy), Vector2.Normalize(shape[^1] - baseMiddle));
-        // Straight on: a head alone; turning: a stem that bends; from a corner: a slanted stem.
+        // Straight on: a head alone; turning: a stem that bends; from a corner: a wedge in the corner.
         var isStraight = mark.TowardX == -dx && mark.TowardY == -dy;
-        Assert.Equal(isStraight ? 3 : isCorner ? 9 : 15, count);
+        Assert.Equal(isStraight ? 3 : isCorner ? 6 : 15, count);
+        if (isCorner)
+        {
+            // Two solid pieces, each as large as a straight arrow's head, apart from each other.
+            var head = Area(shape[^3], shape[^2], shape[^1]);
+            Assert.True(Area(shape[0], shape[1], shape[2]) >= head * 0.9f);
+            Assert.True(head >= ArrowGeometry.HeadLength * ArrowGeometry.HeadHalfWidth - 1e-4f);
+            Assert.All(shape[^3..], v => Assert.False(Inside(v, shape[0], shape[1], shape[2]), $"{type}: the head touches the wedge at {v}"));
+        }
     }
+
+    private static float Area(Vector2 a, Vector2 b, Vector2 c) => MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2f;
+
+    private static bool Inside(Vector2 p, Vector2 a, Vector2 b, Vector2 c) =>
+        MathF.Abs(Area(p, a, b) + Area(p, b, c) + Area(p, c, a) - Area(a, b, c)) < 1e-4f;
 
     [Fact]
     public void No_two_arrow_types_look_alike()

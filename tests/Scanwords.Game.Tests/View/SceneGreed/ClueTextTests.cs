@@ -1,3 +1,4 @@
+using Scanwords.Engine.Text;
 using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
@@ -19,6 +20,75 @@ public sealed class ClueTextTests
     public void The_grid_takes_the_smallest_fit_but_never_less_than_reads_at_the_opening_zoom(float[] fits, float pixelsPerCell, float expected)
     {
         Assert.Equal(expected, ClueSizing.GridSize(fits, pixelsPerCell), 3);
+    }
+
+    public enum Shows
+    {
+        Whole,
+        Cut,
+        Nothing,
+    }
+
+    [Theory]
+    // the clue, cell width x height in cells, pixels a cell at the opening zoom, what the cell shows
+    [InlineData("Кот", 1, 1, 40f, Shows.Whole)]
+    [InlineData("Орган слуха", 1, 1, 40f, Shows.Whole)]
+    [InlineData("Безнравственность и распущенность", 1, 1, 40f, Shows.Cut)]
+    [InlineData("Вознаграждение за труд", 1, 1, 24f, Shows.Cut)]
+    [InlineData("Осторожность", 1, 1, 26f, Shows.Cut)]
+    [InlineData("Безнравственность и распущенность", 2, 1, 40f, Shows.Whole)]
+    [InlineData("Part of a church", 1, 1, 24f, Shows.Cut)]
+    [InlineData("Осторожность", 1, 1, 16f, Shows.Nothing)]  // the grid's largest size does not read here
+    [InlineData("Кот", 1, 1, 8f, Shows.Nothing)]
+    public void A_clue_too_long_for_its_cell_shows_its_start_at_the_readable_size_ending_in_an_ellipsis(
+        string text, int cellsWide, int cellsHigh, float pixelsPerCell, Shows expected)
+    {
+        using var face = FontFace.Load(FontFace.DefaultPath);
+        var width = (cellsWide + (cellsWide - 1) * 0.05f) * GreedPainter.TextUnits;
+        var height = (cellsHigh + (cellsHigh - 1) * 0.05f) * GreedPainter.TextUnits;
+        var clue = new ClueText(text);
+        clue.Measure(face, width, height, ClueSizing.MinSize, ClueSizing.MaxSize);
+        var gridSize = ClueSizing.GridSize([clue.FitSize], pixelsPerCell);
+        clue.Place(face, width, height, gridSize);
+
+        var shown = clue.Shown(pixelsPerCell);
+        var kind = shown is null ? Shows.Nothing : shown.IsCut ? Shows.Cut : Shows.Whole;
+        Assert.Equal(expected, kind);
+        if (shown is null)
+        {
+            return;
+        }
+        Assert.True(shown.FontSize * pixelsPerCell / GreedPainter.TextUnits >= ClueSizing.ReadablePixels - 0.01f);
+        Assert.True(shown.Width <= width * ClueText.BoxShare + 0.01f, $"{shown.Width} wide in {width * ClueText.BoxShare}");
+        Assert.True(shown.Height <= height * ClueText.BoxShare + 0.01f && shown.LineCount <= ClueText.MaxLines, $"{shown.LineCount} lines");
+        var letters = Letters(face, shown);
+        var visible = TextLayout.Visible(text).Where(c => c != ' ' && c != '-').Select(c => face.GlyphIndex(c)).ToList();
+        if (expected == Shows.Whole)
+        {
+            Assert.Equal(visible, letters);
+            return;
+        }
+        // The start of the clue in whole letters, then the ellipsis; zoomed in, the clue shows whole.
+        Assert.Equal(face.GlyphIndex(TextLayout.Ellipsis), shown.Glyphs[^1].Index);
+        Assert.InRange(letters.Count, ClueText.MinCutLetters, visible.Count - 1);
+        Assert.Equal(visible[..letters.Count], letters);
+        var closer = ClueSizing.ReadablePixels * GreedPainter.TextUnits / MathF.Max(clue.FitSize, ClueSizing.MinSize) + 1f;
+        Assert.Equal(clue.IsDrawable, clue.Shown(closer) is { IsCut: false });
+    }
+
+    // The letters shown, without spaces, hyphens and the ellipsis.
+    private static List<int> Letters(FontFace face, TextLayout layout)
+    {
+        var skip = new HashSet<int> { face.SpaceIndex, face.HyphenIndex, face.GlyphIndex(TextLayout.Ellipsis) };
+        var letters = new List<int>();
+        foreach (var glyph in layout.Glyphs)
+        {
+            if (!skip.Contains(glyph.Index))
+            {
+                letters.Add(glyph.Index);
+            }
+        }
+        return letters;
     }
 
     [Fact]
@@ -46,8 +116,8 @@ public sealed class ClueTextTests
         var view = game.Screen.View;
         var questions = Enumerable.Range(0, 40).Select(y => Assert.IsType<ViewQuestion>(view.GetViewCell(0, (short)y))).ToList();
 
-        // Thirty columns in 540 pixels: nothing would read in the cells.
-        Assert.All(questions, q => Assert.Equal(0f, view.CluePixels(q)));
+        // Thirty columns in 540 pixels: what shows in a cell is cut, and never below the readable size.
+        Assert.All(questions, q => Assert.True(view.CluePixels(q) == 0f || view.CluePixels(q) >= ClueSizing.ReadablePixels && q.Clue!.Shown(view.Camera.PixelsPerUnit)!.IsCut));
 
         game.TapCell(0, 20);
         var selected = questions[20];

@@ -24,14 +24,14 @@ public static class GreedFixture
         "[0,0,1,1,1,0,7,\"Лично, без помощи\",\"сам\",106]]";
 
     public static async Task<ScanwordStorage> StoreAsync(string dataFolder, string data = Data, int id = ScanwordId,
-        ScanwordStorage.LNG language = ScanwordStorage.LNG.Russian)
+        ScanwordStorage.LNG language = ScanwordStorage.LNG.Russian, ScanwordRow.SIZE_SCNAWORD size = ScanwordRow.SIZE_SCNAWORD.SMALL)
     {
         var storage = new ScanwordStorage();
         storage.Initialize(dataFolder);
         Scanwords.Model.Services.Register(storage);
         await storage.AddScanwords(
         [
-            new ScanwordRow { id = id, data = data, cover = "cover.png", size = ScanwordRow.SIZE_SCNAWORD.SMALL, series_id = SeriesId, label = "оха" },
+            new ScanwordRow { id = id, data = data, cover = "cover.png", size = size, series_id = SeriesId, label = "оха" },
         ], language);
         return storage;
     }

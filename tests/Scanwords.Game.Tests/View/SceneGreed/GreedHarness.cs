@@ -48,7 +48,8 @@ public sealed class GreedHarness : IAsyncDisposable
 
     /// <summary>Not async itself, so the run it makes stays current in the test that asked for it.</summary>
     public static Task<GreedHarness> StartAsync(int keyboardDifficulty, string data = GreedFixture.Data,
-        Func<EngineHost>? makeHost = null, ScanwordStorage.LNG language = ScanwordStorage.LNG.Russian, string? dataFolder = null)
+        Func<EngineHost>? makeHost = null, ScanwordStorage.LNG language = ScanwordStorage.LNG.Russian, string? dataFolder = null,
+        ScanwordRow.SIZE_SCNAWORD size = ScanwordRow.SIZE_SCNAWORD.SMALL)
     {
         var scope = new GreedScope(language == ScanwordStorage.LNG.English ? Scanwords.Model.Localization.PhraseTables.English : Scanwords.Model.Localization.PhraseTables.Russian,
             dataFolder: dataFolder);
@@ -56,14 +57,15 @@ public sealed class GreedHarness : IAsyncDisposable
         PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, keyboardDifficulty);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.TUTORIAL_SHOW_HINT, true);
-        return Stored(scope, data, makeHost ?? (() => EngineHost.CreateHeadless()), language);
+        return Stored(scope, data, makeHost ?? (() => EngineHost.CreateHeadless()), language, size);
     }
 
-    private static async Task<GreedHarness> Stored(GreedScope scope, string data, Func<EngineHost> makeHost, ScanwordStorage.LNG language)
+    private static async Task<GreedHarness> Stored(GreedScope scope, string data, Func<EngineHost> makeHost, ScanwordStorage.LNG language,
+        ScanwordRow.SIZE_SCNAWORD size)
     {
         var statistics = await StatisticsRecorder.StartAsync();
         Services.Register(new StatisticSettings(statistics.BaseAddress, "device-1", 9, IsStoreInstall: true));
-        var storage = await GreedFixture.StoreAsync(scope.DataFolder, data, language: language);
+        var storage = await GreedFixture.StoreAsync(scope.DataFolder, data, language: language, size: size);
         return new GreedHarness(scope, statistics, storage, makeHost, language);
     }
 

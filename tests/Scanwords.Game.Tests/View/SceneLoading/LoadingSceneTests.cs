@@ -65,7 +65,7 @@ public sealed class LoadingSceneTests
     {
         using var folder = new TemporaryFolder("scanwords-home-");
         var data = folder.Path;
-        var port = FreePortRange(Enum.GetValues<ServerRole>().Length);
+        var port = FreePorts.Run(Enum.GetValues<ServerRole>().Length);
         await using var home = HomeHost.Start(data, new Uri($"http://127.0.0.1:{port}"));
         home.RunUntil(() => home.Find("ChooseLang") is { IsShown: true }, "the language chooser");
         home.Tap(ChooseLang.ConfirmName);
@@ -140,37 +140,6 @@ public sealed class LoadingSceneTests
 
         Assert.Null(second.Find("ChooseLang"));
         Assert.Equal(2, PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_SESSIONS));
-    }
-
-    private static int FreePortRange(int count)
-    {
-        for (var attempt = 0; attempt < 50; attempt++)
-        {
-            var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-            listener.Start();
-            var first = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-            listener.Stop();
-            if (first + count < 65535 && Enumerable.Range(first, count).All(IsFree))
-            {
-                return first;
-            }
-        }
-        throw new InvalidOperationException("no free range of ports");
-    }
-
-    private static bool IsFree(int port)
-    {
-        try
-        {
-            var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, port);
-            listener.Start();
-            listener.Stop();
-            return true;
-        }
-        catch (System.Net.Sockets.SocketException)
-        {
-            return false;
-        }
     }
 
     private static float Lightness(Engine.Graphics.Color color) => (0.2126f * color.R + 0.7152f * color.G + 0.0722f * color.B) / 255f;

@@ -260,6 +260,7 @@ public sealed class SeriesListSceneTests
         Services.Unregister<Scanwords.Model.Api.ApiScanwordsClient>();
         var now = DateTimeOffset.UtcNow.AddSeconds(skew);
         TimeUtils.SetClock(() => now);
+        BonusTakenOn(now);
         var backend = (Scanwords.Engine.Backend.Headless.HeadlessBackend)home.Host.Backend;
         backend.IsActive = false;
         home.Host.Step();
@@ -271,6 +272,16 @@ public sealed class SeriesListSceneTests
 
         home.RunUntil(() => Storage.GetLastSeriesId(Lng) == newest + 1, "the series", realSeconds: 8);
         home.RunUntil(() => cell.State == STATE_COOLDOWN.COOLDOWN, "the next wait");
+    }
+
+    /// <summary>
+    /// With the clocks a day on, a first session past the daily reminder's hour is offered the
+    /// daily bonus, whose box would take the taps: the bonus of that day is taken already.
+    /// </summary>
+    private static void BonusTakenOn(DateTimeOffset now)
+    {
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.DAILY_BONUS_DAY, 1);
+        PlayerPrefsHelper.SetLong(OptionsNamesLong.LAST_DATETIME_DAILY_BONUS_GOT, now.ToUnixTimeSeconds());
     }
 
     /// <summary>What each series cell on screen shows: kind, name, cover, progress and the "new" mark.</summary>
@@ -302,6 +313,7 @@ public sealed class SeriesListSceneTests
         Services.Unregister<Scanwords.Model.Api.ApiScanwordsClient>();
         var now = DateTimeOffset.UtcNow.AddSeconds(period + 60);
         TimeUtils.SetClock(() => now);
+        BonusTakenOn(now);
         var backend = (Scanwords.Engine.Backend.Headless.HeadlessBackend)home.Host.Backend;
         backend.IsActive = false;
         home.Host.Step();

@@ -94,6 +94,10 @@ public sealed class NavigationTests
     public async Task The_shop_opened_from_the_bar_has_the_bar_and_the_menu_and_goes_back_home()
     {
         await using var home = HomeHost.StartedAtHome();
+        // Today's daily bonus is taken: the server's clock may answer only after the solved count
+        // below is set, and a box offering the bonus would then take the tap on the bar.
+        PlayerPrefsHelper.SetInt(OptionsNamesInt.DAILY_BONUS_DAY, 1);
+        PlayerPrefsHelper.SetLong(OptionsNamesLong.LAST_DATETIME_DAILY_BONUS_GOT, TimeUtils.LocalUnixtime());
         PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER, 1);
         PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS, 1);
 

@@ -52,14 +52,7 @@ public sealed class BugReportOverlayTests
     }
 
     /// <summary>An address on which nothing listens.</summary>
-    private static string ClosedAuthority()
-    {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return "127.0.0.1:" + port;
-    }
+    private static string ClosedAuthority() => "127.0.0.1:" + Scanwords.Testing.FreePorts.One();
 
     [Fact]
     public async Task A_report_reaches_the_server_whole_with_the_database_the_snapshot_and_the_description()
