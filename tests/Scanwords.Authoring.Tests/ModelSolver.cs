@@ -33,35 +33,15 @@ internal static class ModelSolver
         return (null, model.IsCompleteGreed() && listener.Completed, questions.Count);
     }
 
-    private sealed class Listener : IGreedModelListener
+    private sealed class Listener : NullGreedModelListener
     {
         public Exception? Failure { get; private set; }
 
         public bool Completed { get; private set; }
 
-        public void OnLoadModelGreed(DataCell?[,] greed) { }
+        public override void OnErrorLoadModelGreed(Exception failure) => Failure = failure;
 
-        public void OnErrorLoadModelGreed(Exception failure) => Failure = failure;
-
-        public void OnLoadPicTexture(short x, short y, GreedPicture picture) { }
-
-        public void OnErrorLoadPicTexture(short x, short y) { }
-
-        public void OnChangeStateCell(short x, short y, StateCell.state state) { }
-
-        public void OnChangeTextCell(short x, short y, string text) { }
-
-        public void OnChangeQuestion(DataCellQuestion question) { }
-
-        public void OnUsedHintModel(bool isSuccess, DataCellAnswer? cellAnswer, bool isLastUnlockQuestionLetter) { }
-
-        public void OnQuestionWrong(DataCellQuestion question) { }
-
-        public void OnQuestionComplete(DataCellQuestion question, int countQuiestions, int totalQuestions, IReadOnlyList<DataCellAnswer> lockedCellsAnswers) { }
-
-        public void OnScanwordComplete() => Completed = true;
-
-        public void OnFailInputLetter(string letter) { }
+        public override void OnScanwordComplete() => Completed = true;
     }
 
     private sealed class NoCovers : ICoversService

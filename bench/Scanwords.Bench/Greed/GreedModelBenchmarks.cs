@@ -14,7 +14,7 @@ namespace Scanwords.Bench.Greed;
 [MemoryDiagnoser]
 public class GreedModelBenchmarks
 {
-    private readonly NullGreedListener _listener = new();
+    private readonly LoadFailureThrower _listener = new();
     private string _data = "";
     private string _save = "";
     private GreedModel _model = null!;

@@ -25,7 +25,7 @@ public sealed class GreedBenchHost : IDisposable
     /// <summary>Made on the thread that runs the first frame (the benchmark's own thread).</summary>
     public EngineHost Host => _host ??= Open();
 
-    public GreedScreen Screen => (GreedScreen)Host.Scenes.Current!;
+    public GreedScene Screen => (GreedScene)Host.Scenes.Current!;
 
     /// <summary>One across word per row; a big scanword is about 30 x 40, the largest grid 255 x 255.</summary>
     public static string Rows(int width, int height)
@@ -43,7 +43,7 @@ public sealed class GreedBenchHost : IDisposable
     public static (string Data, string Save) PlayedScanword(int width, int height)
     {
         var data = Greed.ScanwordGenerator.Create(width, height);
-        var model = new GreedModel(new Greed.NullGreedListener(), data, SaveString.Empty);
+        var model = new GreedModel(new Greed.LoadFailureThrower(), data, SaveString.Empty);
         var solved = Enumerable.Range(0, model.GetCountQuestions()).Where(id => id % 3 == 0);
         return (data, $"[[{string.Join(",", solved)}],[]]");
     }
@@ -78,7 +78,7 @@ public sealed class GreedBenchHost : IDisposable
     private EngineHost Open()
     {
         var host = _run.Own(EngineHost.CreateHeadless());
-        host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScene());
         host.Scenes.Load(PresenterSceneGreed.SceneName);
         host.Step(4);
         return host;

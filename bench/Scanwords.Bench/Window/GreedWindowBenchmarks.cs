@@ -29,7 +29,7 @@ public class GreedWindowBenchmarks
 
     private GreedBenchHost _game = null!;
     private EngineHost? _host;
-    private GreedScreen _screen = null!;
+    private GreedScene _screen = null!;
     private readonly Dictionary<string, FrameRecorder> _recorders = [];
     private Vector2 _finger;
     private Vector2 _direction = new(9f, 4f);
@@ -178,7 +178,7 @@ public class GreedWindowBenchmarks
             DataFolder = Path.GetTempPath(),
             PlaceWindow = (monitors, current) => isLargest ? monitors[current] : WindowPlacement.Choose(monitors, current, null),
         });
-        _host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        _host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScene());
         OpenScreen();
         return frames;
     }
@@ -188,12 +188,12 @@ public class GreedWindowBenchmarks
         var before = _host!.Scenes.Current;
         _host.Scenes.Load(PresenterSceneGreed.SceneName);
         var until = Stopwatch.StartNew();
-        while ((_host.Scenes.Current == before || (_host.Scenes.Current as GreedScreen)?.Presenter?.Model is null)
+        while ((_host.Scenes.Current == before || (_host.Scenes.Current as GreedScene)?.Presenter?.Model is null)
             && until.Elapsed.TotalSeconds < 30)
         {
             _host.RunFrame();
         }
-        _screen = _host.Scenes.Current as GreedScreen
+        _screen = _host.Scenes.Current as GreedScene
             ?? throw new InvalidOperationException("the game screen did not open: scene " + _host.Scenes.CurrentName);
         RunFor(0.5);
         if (!_screen.View.Tiles.IsComplete)

@@ -158,7 +158,7 @@ public static class GameComposition
         scenes.Register(PresenterSceneWinSeries.SceneName, () => new WinBoxSeriesScene());
         scenes.Register(PresenterRatingQuestions.SceneName, () => new RatingQuestionsScene());
         // The game screen and its grid debugging twin.
-        scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScene());
         scenes.Register(GreedDebugScene.SceneName, () => new GreedDebugScene());
     }
 

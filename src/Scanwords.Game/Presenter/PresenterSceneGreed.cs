@@ -535,26 +535,8 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
 
     private void InitKeyboard()
     {
-        var difficulty = PlayerPrefsHelper.GetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2);
-        KeyboardBase keyboard = difficulty == 3
-            ? new KeyboardController(Lng == ScanwordStorage.LNG.Russian ? KeyboardLayout.Russian : KeyboardLayout.English)
-            : new KeyboardControllerEasy();
+        var keyboard = KeyboardSetup.Create(PlayerPrefsHelper.GetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2), Lng);
         keyboard.SetListener(this);
-        keyboard.SetActiveKeyRewardAd(false);
-        keyboard.SetActiveAdditionalButtons(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_ADDITIONAL_BUTTONS_KB));
-        keyboard.SetCountReward(3);
-        if (difficulty == 1)
-        {
-            keyboard.SetDiffKeyboardFixed(LetterChoiceSet.EasyExtraLetters(
-                RemoteConfig.LongValue(LongKey.scanwords_off_infinity),
-                PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS),
-                PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS)));
-        }
-        else
-        {
-            keyboard.SetMaxDifficulty(true);
-        }
-        keyboard.ShowAnswer(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOW_ANSWER_KEYBOARD));
         _keyboard = keyboard;
         _screen.SetKeyboard(keyboard);
         _screen.ViewGreed.SetKeyboard(keyboard);

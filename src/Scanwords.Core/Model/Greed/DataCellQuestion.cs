@@ -17,7 +17,7 @@ public class DataCellQuestion : DataCell
     private int _countHintsUse;
     private readonly int _cellId = -1;
     private int _countUnlockLetters;
-    private SolvedQuestions? _solvedQuestions;
+    private QuestionSolvedFlags? _solvedFlags;
     private SavedPositions? _savedPositions;
     private int _solvedIndex;
 
@@ -229,14 +229,14 @@ public class DataCellQuestion : DataCell
     /// Joins the model's records of solved questions (at its place in the reading order) and of
     /// the letters the save string lists, which then follow every change of its letters.
     /// </summary>
-    internal void AttachProgress(SolvedQuestions solvedQuestions, SavedPositions savedPositions, int index)
+    internal void AttachProgress(QuestionSolvedFlags solvedFlags, SavedPositions savedPositions, int index)
     {
-        if (ReferenceEquals(_solvedQuestions, solvedQuestions) && _solvedIndex == index)
+        if (ReferenceEquals(_solvedFlags, solvedFlags) && _solvedIndex == index)
             return;
-        _solvedQuestions = solvedQuestions;
+        _solvedFlags = solvedFlags;
         _savedPositions = savedPositions;
         _solvedIndex = index;
-        solvedQuestions.Track(index, GetIsLock());
+        solvedFlags.Track(index, GetIsLock());
         foreach (var letter in _dataCellsAnswers)
         {
             letter.SavedPositions = savedPositions;
@@ -251,9 +251,9 @@ public class DataCellQuestion : DataCell
         var wasSolved = GetIsLock();
         _countUnlockLetters += delta;
         var isSolved = GetIsLock();
-        if (_solvedQuestions is not null && wasSolved != isSolved)
+        if (_solvedFlags is not null && wasSolved != isSolved)
         {
-            _solvedQuestions.OnSolvedChanged(_solvedIndex, isSolved);
+            _solvedFlags.OnSolvedChanged(_solvedIndex, isSolved);
             _savedPositions?.UpdateLettersOf(this);
         }
     }

@@ -201,9 +201,9 @@ public sealed partial class GreedModel
     public DataCellQuestion GetNextQuestion(DataCellQuestion question)
     {
         var index = IndexOf(question);
-        var found = _solvedQuestions.FirstUnsolved(index + 1, _questionsList.Count);
+        var found = _solvedFlags.FirstUnsolved(index + 1, _questionsList.Count);
         if (found < 0)
-            found = _solvedQuestions.FirstUnsolved(0, index);
+            found = _solvedFlags.FirstUnsolved(0, index);
         return found >= 0 ? _questionsList[found] : question;
     }
 
@@ -211,15 +211,15 @@ public sealed partial class GreedModel
     public DataCellQuestion GetPrevQuestion(DataCellQuestion question)
     {
         var index = IndexOf(question);
-        var found = index >= 0 ? _solvedQuestions.LastUnsolved(0, index) : -1;
+        var found = index >= 0 ? _solvedFlags.LastUnsolved(0, index) : -1;
         if (found < 0)
-            found = _solvedQuestions.LastUnsolved(index + 1, _questionsList.Count);
+            found = _solvedFlags.LastUnsolved(index + 1, _questionsList.Count);
         return found >= 0 ? _questionsList[found] : question;
     }
 
     public DataCellQuestion? GetFirstUnlockQuestion()
     {
-        var found = _solvedQuestions.FirstUnsolved(0, _questionsList.Count);
+        var found = _solvedFlags.FirstUnsolved(0, _questionsList.Count);
         return found >= 0 ? _questionsList[found] : null;
     }
 

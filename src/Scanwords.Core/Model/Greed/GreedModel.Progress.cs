@@ -6,12 +6,12 @@ public sealed partial class GreedModel
 
     public bool IsCompleteGreed() => GetCountCompleteQuestions() == GetCountQuestions();
 
-    public int GetCountCompleteQuestions() => _solvedQuestions.Count;
+    public int GetCountCompleteQuestions() => _solvedFlags.Count;
 
     public int GetCountQuestions() => _questionsList.Count;
 
     /// <summary>The save string of the grid as it stands; its cost follows what is saved, not the grid's size.</summary>
-    public string GetSaveJson() => SaveString.Write(_solvedQuestions, _questionsList.Count, _savedPositions, _saveText);
+    public string GetSaveJson() => SaveString.Write(_solvedFlags, _questionsList.Count, _savedPositions, _saveText);
 
     /// <summary>Restores solved questions and locked letters; a save naming a missing question or letter fails loading.</summary>
     public void LoadSave(DataCell?[,] greed, string save)

@@ -18,7 +18,7 @@ public sealed partial class GreedModel
 
     private readonly IGreedModelListener _listener;
     private readonly ICoversService? _coversService;
-    private readonly SolvedQuestions _solvedQuestions = new();
+    private readonly QuestionSolvedFlags _solvedFlags = new();
     private readonly SavedPositions _savedPositions = new();
     private readonly Dictionary<string, (short X, short Y)> _urls = new(StringComparer.Ordinal);
     private DataCell?[,] _greed = _noGreed;
@@ -57,7 +57,7 @@ public sealed partial class GreedModel
             {
                 _greed = _noGreed;
                 _questionsList = [];
-                _solvedQuestions.Clear();
+                _solvedFlags.Clear();
                 _savedPositions.Clear();
             }
             _listener.OnErrorLoadModelGreed(failure);
@@ -89,7 +89,7 @@ public sealed partial class GreedModel
                 if (greed[x, y] is DataCellQuestion question)
                 {
                     question.SetId(questions.Count);
-                    question.AttachProgress(_solvedQuestions, _savedPositions, questions.Count);
+                    question.AttachProgress(_solvedFlags, _savedPositions, questions.Count);
                     questions.Add(question);
                 }
             }

@@ -15,7 +15,7 @@ public static class SaveString
     /// Writes the solved questions' ids in reading order, then the listed letters' positions,
     /// straight into the new string; <paramref name="positionsText"/> is reused from one save to the next.
     /// </summary>
-    internal static string Write(SolvedQuestions solved, int questionCount, SavedPositions positions, StringBuilder positionsText)
+    internal static string Write(QuestionSolvedFlags solved, int questionCount, SavedPositions positions, StringBuilder positionsText)
     {
         positionsText.Clear();
         foreach (var letter in positions.InSaveOrder())

@@ -1,12 +1,10 @@
+using System.Globalization;
 using Scanwords.Engine.Graphics;
 using Scanwords.Engine.Text;
 using Scanwords.Engine.Ui;
 using Scanwords.Model.Greed;
 using Scanwords.Model.Localization;
-using Scanwords.Model.RemoteConfig;
-using Scanwords.Model.Settings;
 using Scanwords.Presenter;
-using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.View.SceneGreed;
 
@@ -129,24 +127,7 @@ public sealed class ChooseKeyboard : Node, IKeyboardChooser
 
     private static KeyboardBase MakePreview(string value)
     {
-        KeyboardBase keyboard = value == KeyboardChoice.KeyboardHard
-            ? new KeyboardController(Str.CurrentLang() == LNG.Russian ? KeyboardLayout.Russian : KeyboardLayout.English)
-            : new KeyboardControllerEasy();
-        keyboard.SetActiveKeyRewardAd(false);
-        keyboard.SetActiveAdditionalButtons(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_ADDITIONAL_BUTTONS_KB));
-        keyboard.SetCountReward(3);
-        if (value == KeyboardChoice.KeyboardEasy)
-        {
-            keyboard.SetDiffKeyboardFixed(LetterChoiceSet.EasyExtraLetters(
-                RemoteConfig.LongValue(LongKey.scanwords_off_infinity),
-                PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_SCANWORDS),
-                PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_COMPLETE_QUESTIONS)));
-        }
-        else
-        {
-            keyboard.SetMaxDifficulty(true);
-        }
-        keyboard.ShowAnswer(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOW_ANSWER_KEYBOARD));
+        var keyboard = KeyboardSetup.Create(int.Parse(value, NumberStyles.None, CultureInfo.InvariantCulture), Str.CurrentLang());
         keyboard.SetQuestion(SampleQuestion());
         keyboard.SetAlpha(0.7f);
         keyboard.SetEnableButtons(false);

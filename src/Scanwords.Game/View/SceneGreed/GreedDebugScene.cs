@@ -15,7 +15,7 @@ namespace Scanwords.View.SceneGreed;
 /// The grid makers' view: opens a grid template on the game's grid view with an empty save and,
 /// when a filling log is given, replays it. Space or Right steps one line while paused (Enter pauses and resumes).
 /// </summary>
-public sealed class GreedDebugScene : Scene, IGreedModelListener
+public sealed class GreedDebugScene : Scene
 {
     public const string SceneName = "GreedDebug";
 
@@ -76,7 +76,7 @@ public sealed class GreedDebugScene : Scene, IGreedModelListener
             _caption.Text = "no template: " + (TemplateFile ?? "none given");
             return;
         }
-        _model = new GreedModel(this, File.ReadAllText(TemplateFile), "[]");
+        _model = new GreedModel(new ViewUpdates(this), File.ReadAllText(TemplateFile), "[]");
         _viewGreed.FitGreed();
         var lines = LogFile is not null && File.Exists(LogFile) ? File.ReadAllLines(LogFile) : [];
         _debugGreed = new DebugGreed(_model, _viewGreed, FillLogReplay.Parse(lines)) { StatesPerSecond = _statesPerSecond };
@@ -101,28 +101,19 @@ public sealed class GreedDebugScene : Scene, IGreedModelListener
         }
     }
 
-    public void OnLoadModelGreed(DataCell?[,] greed) => _viewGreed.CreateGreed(greed);
+    // The view follows the grid; the play's reports (questions, hints, words) are not shown here.
+    private sealed class ViewUpdates(GreedDebugScene scene) : NullGreedModelListener
+    {
+        public override void OnLoadModelGreed(DataCell?[,] greed) => scene._viewGreed.CreateGreed(greed);
 
-    public void OnErrorLoadModelGreed(Exception failure) => _caption.Text = "template failed to load: " + failure.Message;
+        public override void OnErrorLoadModelGreed(Exception failure) => scene._caption.Text = "template failed to load: " + failure.Message;
 
-    public void OnLoadPicTexture(short x, short y, GreedPicture picture) => _viewGreed.SetPicTexture(x, y, picture);
+        public override void OnLoadPicTexture(short x, short y, GreedPicture picture) => scene._viewGreed.SetPicTexture(x, y, picture);
 
-    public void OnErrorLoadPicTexture(short x, short y) => _viewGreed.SetPicStatusOffline(x, y);
+        public override void OnErrorLoadPicTexture(short x, short y) => scene._viewGreed.SetPicStatusOffline(x, y);
 
-    public void OnChangeStateCell(short x, short y, StateCell.state state) => _viewGreed.SetStateCell(x, y, state);
+        public override void OnChangeStateCell(short x, short y, StateCell.state state) => scene._viewGreed.SetStateCell(x, y, state);
 
-    public void OnChangeTextCell(short x, short y, string text) => _viewGreed.SetTextCell(x, y, text);
-
-    public void OnChangeQuestion(DataCellQuestion question) { }
-
-    public void OnUsedHintModel(bool isSuccess, DataCellAnswer? cellAnswer, bool isLastUnlockQuestionLetter) { }
-
-    public void OnQuestionWrong(DataCellQuestion question) { }
-
-    public void OnQuestionComplete(DataCellQuestion question, int countQuiestions, int totalQuestions,
-        IReadOnlyList<DataCellAnswer> lockedCellsAnswers) { }
-
-    public void OnScanwordComplete() { }
-
-    public void OnFailInputLetter(string letter) { }
+        public override void OnChangeTextCell(short x, short y, string text) => scene._viewGreed.SetTextCell(x, y, text);
+    }
 }

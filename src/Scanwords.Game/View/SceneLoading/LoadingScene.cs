@@ -9,6 +9,7 @@ using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Localization;
 using Scanwords.Presenter;
+using Scanwords.View.Ui;
 using Scanwords.View.Ui.Home;
 using Scanwords.View.Ui.Overlays;
 using StartUp = Scanwords.Model.LoadManager.LoadManager;
@@ -31,7 +32,7 @@ public sealed class LoadingScene : Scene, ILoadScreen
     private Label _title = null!;
     private Label _loadLabel = null!;
     private Node _waiting = null!;
-    private ProgressBar _progress = null!;
+    private ProgressBarConroller _progress = null!;
     private OverlayMessage _overlayMessage = null!;
 
     public LoadingScene(Func<IReadOnlyList<LoadModule>> modules, double minLoadSecond)
@@ -60,12 +61,13 @@ public sealed class LoadingScene : Scene, ILoadScreen
         _waiting.Place(Anchor.Center, 0, 140, 960, 160);
         _waiting.Add(new Label("Загрузка…", "LoadingTextRussian") { FontSize = 48, Color = new Color(200, 214, 235), Align = TextAlign.Center }).Place(0, 0, 960, 80);
         _waiting.Add(new Label("Loading…", "LoadingTextEnglish") { FontSize = 40, Color = new Color(150, 168, 192), Align = TextAlign.Center }).Place(0, 80, 960, 70);
-        _progress = Root.Add(new ProgressBar("LoadingProgress"));
+        _progress = Root.Add(new ProgressBarConroller("LoadingProgress"));
         _progress.Place(Anchor.Center, 0, 260, 800, 60);
         // The bar's count is dark for the light cards of the lists; here it sits on the dark background.
-        _progress.Find<Label>("Caption")!.Color = new Color(200, 214, 235);
+        _progress.CaptionLabel.Color = new Color(200, 214, 235);
         // Empty until the first module starts, not full.
-        _progress.Set(0, "");
+        _progress.SetProgress(0);
+        _progress.SetText("");
         _overlayMessage = Root.Add(new OverlayMessage("MessageNeedInet"));
         _loadManager = new StartUp(_modules(), this, NextScene, _minLoadSecond);
         await _loadManager.Open();
@@ -85,7 +87,8 @@ public sealed class LoadingScene : Scene, ILoadScreen
         {
             var index = IndexOf(manager.loadModules, module) + 1;
             var count = manager.loadModules.Count;
-            _progress.Set(index * 100 / count, index.ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture));
+            _progress.SetProgress(index * 100 / count);
+            _progress.SetText(index.ToString(CultureInfo.InvariantCulture) + "/" + count.ToString(CultureInfo.InvariantCulture));
         }
     }
 

@@ -14,7 +14,8 @@ public sealed class ScanwordViewInProgress : ScanwordView
     {
         ShowDefault(withProgress: true);
         Title.Text = ScanwordName(row) + "  ·  " + SizeName(row);
-        Progress.Set(row.percent, row.percent.ToString(CultureInfo.InvariantCulture) + "%");
+        Progress.SetProgress(row.percent);
+        Progress.SetText(row.percent.ToString(CultureInfo.InvariantCulture) + "%");
         ShowSize(row.size);
         NewIcon.Visible = false;
         ContinueIcon.Visible = row.isLast;

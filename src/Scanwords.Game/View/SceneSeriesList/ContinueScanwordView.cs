@@ -21,7 +21,8 @@ public sealed class ContinueScanwordView : ScanwordView
     {
         ShowDefault(withProgress: true);
         Title.Text = Str.Get(StrKey.LastScanwordContinue) ?? "";
-        Progress.Set(row.percent, row.percent.ToString(CultureInfo.InvariantCulture) + "%");
+        Progress.SetProgress(row.percent);
+        Progress.SetText(row.percent.ToString(CultureInfo.InvariantCulture) + "%");
         ShowSize(row.size);
         ContinueIcon.Visible = true;
         NewIcon.Visible = false;

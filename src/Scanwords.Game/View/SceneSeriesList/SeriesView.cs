@@ -46,7 +46,8 @@ public abstract class SeriesView : CardCell
     {
         ShowDefault(withProgress: true);
         Title.Text = SeriesName(row);
-        Progress.Set(PercentOf(row), row.completed.ToString(CultureInfo.InvariantCulture) + "/" + row.total.ToString(CultureInfo.InvariantCulture));
+        Progress.SetProgress(PercentOf(row));
+        Progress.SetText(row.completed.ToString(CultureInfo.InvariantCulture) + "/" + row.total.ToString(CultureInfo.InvariantCulture));
         Arrow.Visible = true;
         NewIcon.Visible = false;
         SetUriTexture(row.cover);

@@ -40,7 +40,7 @@ public sealed class WinBoxSeriesScene : Scene, IWinBoxSeriesScreen
     private Image _shadowBox = null!;
     private Image _lock = null!;
     private Image _sparkles = null!;
-    private ProgressBar _bar = null!;
+    private ProgressBarConroller _bar = null!;
     private Button _button = null!;
     private Label _title = null!;
     private float _fill;
@@ -88,7 +88,7 @@ public sealed class WinBoxSeriesScene : Scene, IWinBoxSeriesScreen
         _lock.Pivot = new Vector2(0.5f, 0.5f);
         _lock.Size = new Vector2(220, 220);
         _lock.Position = new Vector2(0, 760);
-        _bar = _uiLocked.Add(new ProgressBar(BarName));
+        _bar = _uiLocked.Add(new ProgressBarConroller(BarName));
         _bar.Place(Anchor.TopCenter, 0, BarTop, BarWidth, 90);
 
         _uiUnlocked = _canvasesWin.Add(new Node("WinBoxSeriesUnlocked"));
@@ -169,7 +169,8 @@ public sealed class WinBoxSeriesScene : Scene, IWinBoxSeriesScreen
     private void SetFill(float percent)
     {
         _fill = percent;
-        _bar.Set((int)percent, _barText);
+        _bar.SetProgress((int)percent);
+        _bar.SetText(_barText);
     }
 
     // A coin starts at a random point around the bar and flies to the fill's edge.

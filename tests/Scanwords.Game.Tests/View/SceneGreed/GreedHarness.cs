@@ -42,7 +42,7 @@ public sealed class GreedHarness : IAsyncDisposable
     /// <summary>Made on the thread that first opens the game, which then runs every frame.</summary>
     public EngineHost Host => _host ??= Prepare(_makeHost());
 
-    public GreedScreen Screen => (GreedScreen)Host.Scenes.Current!;
+    public GreedScene Screen => (GreedScene)Host.Scenes.Current!;
 
     public PresenterSceneGreed Presenter => Screen.Presenter!;
 
@@ -166,7 +166,7 @@ public sealed class GreedHarness : IAsyncDisposable
     private EngineHost Prepare(EngineHost host)
     {
         Scope.Run.Own(host);
-        host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScreen());
+        host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScene());
         host.Scenes.Register(PresenterSceneGreed.SceneAfterWin, () => new ListStandIn());
         host.Scenes.Register(PresenterSceneScanwordsList.SceneName, () => new ListStandIn());
         BackStack.GetInstance().SetNavigator(new Navigator(host));

@@ -23,7 +23,7 @@ public sealed class GreedHintsTests
     /// (one scanword solved, hints used), with <paramref name="balance"/> hints; then the first
     /// scanword open on the full keyboard with its first open letter under the cursor.
     /// </summary>
-    private static (HomeHost Home, GreedScreen Screen) InGame(bool finite, int balance, string ads = "interstitial=no-fill", long giftStarted = -1,
+    private static (HomeHost Home, GreedScene Screen) InGame(bool finite, int balance, string ads = "interstitial=no-fill", long giftStarted = -1,
         int keyboard = 3, bool additionalKeys = true)
     {
         var home = HomeHost.StartedAtHome(options: new BootOptions { Ads = AdFillOptions.Parse(ads) });
@@ -127,7 +127,7 @@ public sealed class GreedHintsTests
         await using var running = home;
         Network.VideoSeconds = 1;
         home.RunUntil(() => Network.CanShow(AdType.RewardedVideo, AdManager.PlacementShopRewardAd), "a loaded video");
-        home.RunUntil(() => home.Host.Scenes.Current is GreedScreen { Presenter.Keyboard.IsRewardAdActive: true }, "the video key lit");
+        home.RunUntil(() => home.Host.Scenes.Current is GreedScene { Presenter.Keyboard.IsRewardAdActive: true }, "the video key lit");
 
         home.Tap("KeyboardButton#" + KeyboardLayout.RewardAd);
         Assert.NotNull(Network.VideoShown);

@@ -191,7 +191,7 @@ public sealed class GreedViewTests
         var mover = game.Screen.View.CameraMover;
         var scale = game.Host.Ui.ScaleFactor;
         Assert.Equal(0f, mover.Paddings.Bottom);
-        Assert.Equal(GreedScreen.TopPanelHeight * scale, mover.Paddings.Top, 2);
+        Assert.Equal(GreedScene.TopPanelHeight * scale, mover.Paddings.Top, 2);
 
         game.TapCell(1, 2);
         Assert.Equal(KeyboardController.HEIGHT_WITH_ANSWER * scale, mover.Paddings.Bottom, 2);

@@ -55,7 +55,7 @@ public static class WonScanword
     }
 
     /// <summary>The first scanword of the newest series opened from its list (on the full keyboard unless told), the tutorials seen.</summary>
-    public static Scanwords.View.SceneGreed.GreedScreen OpenFirstScanword(HomeHost home, int keyboard = 3)
+    public static Scanwords.View.SceneGreed.GreedScene OpenFirstScanword(HomeHost home, int keyboard = 3)
     {
         PlayerPrefsHelper.SetInt(OptionsNamesInt.KEYBOARD_DIFFICULTY_V2, keyboard);
         PlayerPrefsHelper.SetBool(OptionsNamesBool.IS_SHOWED_TUTORIAL_ZOOM, true);
@@ -74,8 +74,8 @@ public static class WonScanword
         home.Tap("SeriesViewNew#1");
         home.RunUntil(() => home.Scene == PresenterSceneScanwordsList.SceneName && home.Find("ScanwordViewNew#1") is { IsShown: true }, "the scanwords of the series");
         home.Tap("ScanwordViewNew#1");
-        home.RunUntil(() => home.Host.Scenes.Current is Scanwords.View.SceneGreed.GreedScreen { Presenter.Model: not null }, "the game");
-        var screen = (Scanwords.View.SceneGreed.GreedScreen)home.Host.Scenes.Current!;
+        home.RunUntil(() => home.Host.Scenes.Current is Scanwords.View.SceneGreed.GreedScene { Presenter.Model: not null }, "the game");
+        var screen = (Scanwords.View.SceneGreed.GreedScene)home.Host.Scenes.Current!;
         return screen;
     }
 
@@ -116,7 +116,7 @@ public static class WonScanword
         home.Frame();
     }
 
-    public static void TapCell(HomeHost home, Scanwords.View.SceneGreed.GreedScreen screen, int x, int y)
+    public static void TapCell(HomeHost home, Scanwords.View.SceneGreed.GreedScene screen, int x, int y)
     {
         // The camera glides to the selected word: wait for it before aiming at a cell.
         for (var i = 0; i < 70; i++)

@@ -134,36 +134,15 @@ public sealed class BuiltInSeriesSourceTests : IDisposable
     public void Names_outside_the_catalogue_have_no_image(string name) =>
         Assert.False(_source.TryGetImage(ScanwordStorage.LNG.Russian, name, out _));
 
-    private sealed class LoadListener : IGreedModelListener
+    private sealed class LoadListener : NullGreedModelListener
     {
         public DataCell?[,]? Greed { get; private set; }
 
         public Exception? Failure { get; private set; }
 
-        public void OnLoadModelGreed(DataCell?[,] greed) => Greed = greed;
+        public override void OnLoadModelGreed(DataCell?[,] greed) => Greed = greed;
 
-        public void OnErrorLoadModelGreed(Exception failure) => Failure = failure;
-
-        public void OnLoadPicTexture(short x, short y, GreedPicture picture) { }
-
-        public void OnErrorLoadPicTexture(short x, short y) { }
-
-        public void OnChangeStateCell(short x, short y, StateCell.state state) { }
-
-        public void OnChangeTextCell(short x, short y, string text) { }
-
-        public void OnChangeQuestion(DataCellQuestion question) { }
-
-        public void OnUsedHintModel(bool isSuccess, DataCellAnswer? cellAnswer, bool isLastUnlockQuestionLetter) { }
-
-        public void OnQuestionWrong(DataCellQuestion question) { }
-
-        public void OnQuestionComplete(DataCellQuestion question, int countQuiestions, int totalQuestions,
-            IReadOnlyList<DataCellAnswer> lockedCellsAnswers) { }
-
-        public void OnScanwordComplete() { }
-
-        public void OnFailInputLetter(string letter) { }
+        public override void OnErrorLoadModelGreed(Exception failure) => Failure = failure;
     }
 
     private sealed class RequestedPictures : ICoversService

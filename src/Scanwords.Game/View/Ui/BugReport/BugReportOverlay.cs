@@ -40,7 +40,7 @@ public sealed class BugReportOverlay : Node, IBackObject
     private readonly Label _status;
     private readonly ProgressRotation _spinner;
     private readonly Texture? _spinnerPicture;
-    private readonly ProgressBar _progress;
+    private readonly ProgressBarConroller _progress;
     private readonly Button _send;
     private readonly Button _next;
     private bool _isClosed;
@@ -71,8 +71,8 @@ public sealed class BugReportOverlay : Node, IBackObject
         _spinnerPicture = SpinnerTexture();
         _spinner = box.Add(new ProgressRotation(_spinnerPicture, "BugReportSpinner") { PreserveAspect = true });
         _spinner.Place(Anchor.TopCenter, 0, 960, 110, 110);
-        _progress = box.Add(new ProgressBar("BugReportProgress"));
-        _progress.Find<Label>("Caption")!.Color = new Color(200, 214, 235);
+        _progress = box.Add(new ProgressBarConroller("BugReportProgress"));
+        _progress.CaptionLabel.Color = new Color(200, 214, 235);
         _progress.Place(Anchor.TopCenter, 0, 1090, 760, 50);
 
         _send = AddWideButton(box, SendName, new Color(67, 160, 71));
@@ -166,7 +166,8 @@ public sealed class BugReportOverlay : Node, IBackObject
             return false;
         }
         SetState(BugReportState.Loading);
-        _progress.Set(0, "");
+        _progress.SetProgress(0);
+        _progress.SetText("");
         SaveDraft(message);
         var sent = false;
         try
@@ -206,7 +207,7 @@ public sealed class BugReportOverlay : Node, IBackObject
     {
         var percent = (int)(share * 100);
         _status.Text = (Str.Get(StrKey.ReportSendReprotServer2) ?? "") + " " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
-        _progress.Set(percent, "");
+        _progress.SetProgress(percent);
     }
 
     private void SetStatus(StrKey key) => _status.Text = Str.Get(key) ?? "";

@@ -37,7 +37,7 @@ public abstract class CardCell : Node
         Description.Pivot = new Vector2(0, 1);
         Description.Position = new Vector2(168, -14);
         Description.Size = new Vector2(-278, 64);
-        Progress = Card.Add(new ProgressBar());
+        Progress = Card.Add(new ProgressBarConroller());
         Progress.AnchorMin = new Vector2(0, 1);
         Progress.AnchorMax = new Vector2(1, 1);
         Progress.Pivot = new Vector2(0, 1);
@@ -69,7 +69,7 @@ public abstract class CardCell : Node
 
     public Label Description { get; }
 
-    public ProgressBar Progress { get; }
+    public ProgressBarConroller Progress { get; }
 
     /// <summary>The check mark of a finished card.</summary>
     public Label StateIcon { get; }

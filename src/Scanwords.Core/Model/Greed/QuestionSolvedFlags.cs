@@ -8,7 +8,7 @@ namespace Scanwords.Model.Greed;
 /// looks at 64 questions per step instead of walking every solved question. The save string's
 /// list of solved ids is kept as text per 64 questions, remade only where a question changed.
 /// </summary>
-internal sealed class SolvedQuestions
+internal sealed class QuestionSolvedFlags
 {
     private ulong[] _unsolved = new ulong[4];
     private string?[] _idTexts = new string?[4];

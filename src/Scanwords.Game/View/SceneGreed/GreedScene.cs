@@ -14,6 +14,7 @@ using Scanwords.Model.Settings;
 using Scanwords.Model.StorageScanword;
 using Scanwords.Model.Utils;
 using Scanwords.Presenter;
+using Scanwords.View.Ui;
 
 namespace Scanwords.View.SceneGreed;
 
@@ -21,16 +22,17 @@ namespace Scanwords.View.SceneGreed;
 /// The scene "Greed": the grid, the top panel with the progress bar, the keyboard, the tutorial
 /// overlay and the boxes, with the keyboard chooser in front before the first game.
 /// </summary>
-public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
+public sealed class GreedScene : Scene, IGreedScreen, IScriptCells
 {
     public const float TopPanelHeight = 150f;
+
+    private static readonly ProgressBarLook _progressLook = new(Color.FromHex("#9FB3C8"), Color.FromHex("#3EBD93"), 50, Color.White, TextAlign.Center);
 
     private readonly TutorialGreed _tutorial = new();
     private ViewGreed _viewGreed = null!;
     private Node _game = null!;
     private Node _keyboardLayer = null!;
-    private Panel _barFill = null!;
-    private Label _caption = null!;
+    private ProgressBarConroller _progress = null!;
     private Label _sizeIcon = null!;
     private Label _error = null!;
     private Button _showKeyboard = null!;
@@ -167,8 +169,8 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
 
     public void SetProgress(int percent)
     {
-        _barFill.AnchorMax = new Vector2(percent / 100f, 1f);
-        _caption.Text = percent.ToString(CultureInfo.InvariantCulture) + "%";
+        _progress.SetProgress(percent);
+        _progress.SetText(percent.ToString(CultureInfo.InvariantCulture) + "%");
     }
 
     public void ShowSizeIcon(ScanwordRow.SIZE_SCNAWORD size) => _sizeIcon.Text = size switch
@@ -227,15 +229,16 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
         back.Caption.FontSize = 70;
         back.Place(Anchor.MiddleLeft, 20, 0, 120, 110);
         back.Clicked += () => BackStack.GetInstance().OnBackKey();
-        var bar = panel.Add(new Panel(Color.FromHex("#9FB3C8"), "ProgressBar"));
-        // The bar ends where the caption starts: the percent never covers the fill.
-        bar.Place(Anchor.MiddleLeft, 180, 0, 500, 44);
-        _barFill = bar.Add(new Panel(Color.FromHex("#3EBD93"), "ProgressFill"));
-        _barFill.Stretch(default);
-        _barFill.AnchorMax = new Vector2(0f, 1f);
-        _caption = panel.Add(new Label("0%", "ProgressCaption") { FontSize = 50, Color = Color.White });
-        _caption.Align = TextAlign.Center;
-        _caption.Place(Anchor.MiddleRight, -200, 0, 180, 110);
+        // Over the whole panel: the bar stays beside the back button and the percent beside the
+        // size, and the bar ends where the caption starts, so the percent never covers the fill.
+        _progress = panel.Add(new ProgressBarConroller("Progress", _progressLook));
+        _progress.Fill();
+        _progress.Bar.Name = "ProgressBar";
+        _progress.Bar.Place(Anchor.MiddleLeft, 180, 0, 500, 44);
+        _progress.CompleteBar.Name = "ProgressFill";
+        _progress.CaptionLabel.Name = "ProgressCaption";
+        _progress.CaptionLabel.Place(Anchor.MiddleRight, -200, 0, 180, 110);
+        SetProgress(0);
         _sizeIcon = panel.Add(new Label("", "SizeIcon") { FontSize = 40, MinFontSize = 18, AutoSize = true, Wrap = false, Color = Color.White });
         _sizeIcon.Align = TextAlign.Center;
         _sizeIcon.Place(Anchor.MiddleRight, -20, 0, 180, 110);
@@ -265,7 +268,7 @@ public sealed class GreedScreen : Scene, IGreedScreen, IScriptCells
             return;
         }
         var scale = Host.Ui.ScaleFactor;
-        var fill = _barFill.ScreenRect;
+        var fill = _progress.CompleteBar.ScreenRect;
         var to = new Vector2(fill.Right, fill.Y + fill.Height / 2f);
         var coin = _game.Add(new Panel(Color.FromHex("#F7C948"), "Coin") { BlocksInput = false });
         _sounds?.Play(GreedSound.Coin, 1f);

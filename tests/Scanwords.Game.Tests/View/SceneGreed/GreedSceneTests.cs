@@ -6,7 +6,7 @@ using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Game.Tests.View.SceneGreed;
 
-public sealed class GreedScreenTests
+public sealed class GreedSceneTests
 {
     [Fact]
     public async Task A_scanword_that_cannot_be_built_says_so_in_the_players_language()
