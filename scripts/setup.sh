@@ -6,7 +6,7 @@
 set -euo pipefail
 
 # The window: Raylib loads X11 and OpenGL at run time (Mesa's software GL where there is no GPU).
-packages=(fonts-dejavu-core wordnet-base mythes-ru hunspell-ru unicode-cldr-core fonts-noto-color-emoji
+packages=(fonts-dejavu-core wordnet-base scowl mythes-ru hunspell-ru unicode-cldr-core fonts-noto-color-emoji
   libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libgl1 libglx-mesa0 libgl1-mesa-dri)
 if [[ "${1:-}" == "--test" ]]; then
   packages+=(xvfb xauth sqlite3)

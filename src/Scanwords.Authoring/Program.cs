@@ -5,6 +5,7 @@ using Scanwords.Authoring.Dictionaries;
 using Scanwords.Authoring.Filling;
 using Scanwords.Authoring.Layouts;
 using Scanwords.Authoring.Output;
+using Scanwords.Authoring.Quality;
 using Scanwords.Authoring.Series;
 using Scanwords.Authoring.Templates;
 using Scanwords.Model.StorageScanword;
@@ -20,6 +21,9 @@ public static class Program
                                                                 fill scanwords and check each one
           series --lang ru|en|all --count N [--start N] --out DIR
                                                                 build series with their covers and pictures
+          quality --lang ru|en [--series N] [--pairs FILE]      figures of a fresh catalogue of N series (default 10);
+                                                                --pairs also writes every clue with its answer
+          words --lang ru|en [--length N]                       the dictionary's answers with their ranked clues
           create --width N --height N --out LAYOUT              a new layout of answer cells
           convert LAYOUT [--out FILE]                           (also: save) layout to grid template
           count LAYOUT                                          answers by length
@@ -42,6 +46,8 @@ public static class Program
                 "import-dict" => ImportDictionaries(line),
                 "fill" => Fill(line),
                 "series" => BuildSeries(line),
+                "words" => Words(line),
+                "quality" => Quality(line),
                 "create" => Create(line),
                 "convert" or "save" => Convert(line),
                 "count" => Count(line),
@@ -115,7 +121,7 @@ public static class Program
                 var layout = TemplateLayout.FromDataString(File.ReadAllText(template), template);
                 var result = Filler.Fill(layout, generator.Index, new FillOptions(seed + i) { Log = log });
                 if (!result.Success) throw new InvalidOperationException($"{template}: the filler found no words for this grid");
-                scanword = ScanwordGenerator.Write(layout, result.Entries!, size, seed + i, seed + i);
+                scanword = ScanwordGenerator.Write(layout, result.Entries!, size, seed + i);
             }
             else
             {
@@ -153,6 +159,42 @@ public static class Program
                     if (source.TryGetImage(lng, name, out var image)) File.WriteAllBytes(Path.Combine(images, name), image.Bytes.ToArray());
                 Console.Error.WriteLine($"{lng} series {number} ({number - start + 1}/{count}): {string.Join(", ", scanwords.Select(s => s.Label))} ({watch.ElapsedMilliseconds} ms)");
             }
+        }
+
+        return 0;
+    }
+
+    private static int Quality(CommandLine line)
+    {
+        var lng = Languages(line, allowAll: false)[0];
+        var count = line.GetInt("series", 10);
+        if (count < 1) throw new UsageException("--series must be 1 or more");
+        var dictionary = Cache(line).Get(lng);
+        var builder = new SeriesBuilder(new ScanwordGenerator(dictionary));
+        var watch = Stopwatch.StartNew();
+        var series = new List<(int, GeneratedScanword)>();
+        for (var number = 1; number <= count; number++)
+        {
+            var recent = Enumerable.Range(1, Math.Min(number - 1, SeriesBuilder.RepeatWindow))
+                .Select(back => series.Where(s => s.Item1 == number - back).SelectMany(s => s.Item2.Answers)).ToList();
+            foreach (var scanword in builder.Build(number, recent)) series.Add((number, scanword));
+            Console.Error.WriteLine($"series {number}/{count} ({watch.ElapsedMilliseconds} ms)");
+        }
+
+        var report = new QualityReport(dictionary, series);
+        Console.Write(report.Render(lng.ToString()));
+        if (line.Get("pairs") is { } pairs) File.WriteAllLines(pairs, report.Pairs());
+        return 0;
+    }
+
+    private static int Words(CommandLine line)
+    {
+        var dictionary = Cache(line).Get(Languages(line, allowAll: false)[0]);
+        var length = line.GetInt("length", 0);
+        foreach (var entry in dictionary.Entries.Where(e => length == 0 || e.Answer.Length == length))
+        {
+            var clues = entry.Clues.Select((clue, i) => $"{entry.KindOf(i)}: {clue}");
+            Console.WriteLine($"{entry.Answer}\t{entry.Score}\t{entry.Picture ?? "-"}\t{string.Join(" | ", clues)}");
         }
 
         return 0;

@@ -23,6 +23,9 @@ public sealed class InstalledDictionaries : IDisposable
         }
     }
 
+    /// <summary>A catalogue source over the shared generators, so layouts one test made serve the next.</summary>
+    public GeneratedSeriesSource Source(string? folder = null) => new(Cache, folder, lng => new SeriesBuilder(Generator(lng)));
+
     public void Dispose()
     {
         if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);

@@ -7,7 +7,7 @@ namespace Scanwords.Authoring.Dictionaries;
 public static class DictionaryIndexFile
 {
     private const uint Magic = 0x58445753; // "SWDX"
-    private const int Version = 1;
+    private const int Version = 2;
 
     public static void Write(WordDictionary dictionary, string stamp, string path)
     {
@@ -44,7 +44,11 @@ public static class DictionaryIndexFile
                 writer.Write(entry.Score);
                 writer.Write(entry.Picture ?? "");
                 writer.Write((byte)entry.Clues.Count);
-                foreach (var clue in entry.Clues) writer.Write(clue);
+                for (var c = 0; c < entry.Clues.Count; c++)
+                {
+                    writer.Write(entry.Clues[c]);
+                    writer.Write((byte)entry.KindOf(c));
+                }
             }
         }
     }
@@ -82,8 +86,8 @@ public static class DictionaryIndexFile
                 var answer = reader.ReadString();
                 var score = reader.ReadInt32();
                 var picture = reader.ReadString();
-                var clues = new string[reader.ReadByte()];
-                for (var c = 0; c < clues.Length; c++) clues[c] = reader.ReadString();
+                var clues = new Clue[reader.ReadByte()];
+                for (var c = 0; c < clues.Length; c++) clues[c] = new Clue(reader.ReadString(), (ClueKind)reader.ReadByte());
                 entries.Add(new DictionaryEntry(answer, clues, score, picture.Length == 0 ? null : picture));
             }
 

@@ -8,14 +8,15 @@ public sealed record DictionarySources(
     string WordNetFolder = WordNetImporter.DefaultFolder,
     string Thesaurus = RussianThesaurusImporter.DefaultThesaurus,
     string Spelling = RussianThesaurusImporter.DefaultSpelling,
-    string PictureNamesFolder = PictureNames.DefaultFolder)
+    string PictureNamesFolder = PictureNames.DefaultFolder,
+    string CommonWordsFolder = CommonEnglishWords.DefaultFolder)
 {
     public static readonly DictionarySources Installed = new();
 
     public IReadOnlyList<string> Files(ScanwordStorage.LNG language) => language switch
     {
         ScanwordStorage.LNG.Russian => [.. RussianThesaurusImporter.SourceFiles(Thesaurus, Spelling), PictureFile(language)],
-        ScanwordStorage.LNG.English => [.. WordNetImporter.SourceFiles(WordNetFolder), PictureFile(language)],
+        ScanwordStorage.LNG.English => [.. WordNetImporter.SourceFiles(WordNetFolder), .. CommonEnglishWords.SourceFiles(CommonWordsFolder), PictureFile(language)],
         _ => throw new ArgumentOutOfRangeException(nameof(language), language, "no dictionary for this language"),
     };
 
@@ -24,9 +25,10 @@ public sealed record DictionarySources(
         foreach (var file in Files(language))
             if (!File.Exists(file))
                 throw new FileNotFoundException($"{file}: missing; run scripts/setup.sh to install the lexical data", file);
+        var edited = EditedClues.For(language);
         var words = language == ScanwordStorage.LNG.Russian
-            ? RussianThesaurusImporter.Import(Thesaurus, Spelling)
-            : WordNetImporter.Import(WordNetFolder);
+            ? RussianThesaurusImporter.Import(Thesaurus, Spelling, edited)
+            : WordNetImporter.Import(WordNetFolder, CommonEnglishWords.Read(CommonWordsFolder), edited);
         return WithPictures(words, PictureFile(language));
     }
 
@@ -38,7 +40,7 @@ public sealed record DictionarySources(
         {
             var entry = words.Find(name) ?? words.Find(name.Replace('е', 'ё'));
             if (entry is null || pictures.ContainsKey(entry.Answer) || entry.Answer.Length < 3) continue;
-            if (!EmojiPictures.CanDraw(emoji)) continue;
+            if (!NameablePictures.IsNameable(emoji) || !EmojiPictures.CanDraw(emoji)) continue;
             pictures[entry.Answer] = EmojiPictures.FileName(emoji);
         }
 

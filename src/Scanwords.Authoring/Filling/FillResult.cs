@@ -6,4 +6,7 @@ namespace Scanwords.Authoring.Filling;
 public sealed record FillResult(IReadOnlyList<DictionaryEntry>? Entries, int Restarts, long Nodes)
 {
     public bool Success => Entries is not null;
+
+    /// <summary>After a failed fill, the slots (layout order) that ran out of words most often.</summary>
+    public IReadOnlyList<int> Hardest { get; init; } = [];
 }

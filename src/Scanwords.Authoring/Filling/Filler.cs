@@ -50,14 +50,12 @@ public sealed class Filler
         _candidateCount = new int[_count];
         _assigned = new int[_count];
         _weight = Enumerable.Repeat(1.0, _count).ToArray();
+        var allowed = options.Allowed ?? index.Allowed(options.Excluded);
         for (var s = 0; s < _count; s++)
         {
             var slot = layout.Slots[s];
             if (slot.Length > WordDictionary.MaxLength) throw new ArgumentException($"the answer at {slot.X}-{slot.Y} is longer than any word");
-            var words = index.WordCount(slot.Length);
-            var set = new ulong[WordIndex.BlockCount(words)];
-            for (var w = 0; w < words; w++)
-                if (!options.Excluded.Contains(index.Answer(slot.Length, w))) set[w >> 6] |= 1UL << (w & 63);
+            var set = (ulong[])allowed[slot.Length].Clone();
             if (slot.IsPicture) And(set, index.Pictures(slot.Length));
             _initial[s] = set;
             _candidates[s] = new ulong[set.Length];
@@ -91,7 +89,9 @@ public sealed class Filler
             if (_nodes <= _budget) break; // the whole space was searched: no fill exists
         }
 
-        return new FillResult(null, _options.MaxRestarts, total);
+        // The slots that ran dry most often: where a layout is too tight for the dictionary.
+        var hardest = Enumerable.Range(0, _count).OrderByDescending(s => _weight[s]).ThenBy(s => s).Take(3).ToArray();
+        return new FillResult(null, _options.MaxRestarts, total) { Hardest = hardest };
     }
 
     /// <summary>Back to the empty grid, with the letter sets every slot's dictionary words allow.</summary>

@@ -61,6 +61,22 @@ public sealed class WordIndex
 
     public DictionaryEntry Entry(int length, int word) => Dictionary.OfLength(length)[word];
 
+    /// <summary>For every length, the words that are not among <paramref name="excluded"/>.</summary>
+    public ulong[][] Allowed(IReadOnlySet<string> excluded)
+    {
+        var allowed = new ulong[WordDictionary.MaxLength + 1][];
+        for (var length = 0; length <= WordDictionary.MaxLength; length++)
+        {
+            var words = Dictionary.OfLength(length);
+            var set = new ulong[BlockCount(words.Count)];
+            for (var w = 0; w < words.Count; w++)
+                if (!excluded.Contains(words[w].Answer)) set[w >> 6] |= 1UL << (w & 63);
+            allowed[length] = set;
+        }
+
+        return allowed;
+    }
+
     /// <summary>The word's number among the words of its length, or -1.</summary>
     public int Find(string answer)
     {

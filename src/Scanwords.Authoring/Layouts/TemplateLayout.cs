@@ -6,7 +6,7 @@ namespace Scanwords.Authoring.Layouts;
 /// <summary>Reads a grid template (a data string with placeholder answers) back as a layout to fill.</summary>
 public static class TemplateLayout
 {
-    /// <summary>Questions spanning several cells become picture questions.</summary>
+    /// <summary>Questions that name a picture file or span four cells or more become picture questions.</summary>
     public static Layout FromDataString(string json, string file = "template")
     {
         JsonElement root;
@@ -46,7 +46,10 @@ public static class TemplateLayout
             if (!ArrowType.HasAnswer(type) || length == 0) continue;
             if (length is < WordDictionary.MinLength or > WordDictionary.MaxLength)
                 throw new SourceFormatException(file, 1, $"question {x}-{y} has an answer of {length} cells; answers have 2 to 12");
-            var slot = new LayoutSlot(x, y, w, h, type, (sbyte)cell[4].GetInt32(), (sbyte)cell[5].GetInt32(), length, w * h > 1);
+            // A question of two cells is a long clue; a picture spans more or names its picture file.
+            var clue = cell[7].GetString() ?? "";
+            var picture = Output.ScanwordChecker.IsPicture(clue) || w * h >= 4;
+            var slot = new LayoutSlot(x, y, w, h, type, (sbyte)cell[4].GetInt32(), (sbyte)cell[5].GetInt32(), length, picture);
             foreach (var (cx, cy) in slot.Cells())
                 if (cx < 0 || cy < 0 || cx >= width || cy >= height)
                     throw new SourceFormatException(file, 1, $"the answer of {x}-{y} runs off the grid");

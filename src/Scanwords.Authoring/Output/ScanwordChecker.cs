@@ -114,6 +114,8 @@ public static partial class ScanwordChecker
                 if (!covered[x, y] && letters[x, y] == '\0') problems.Add($"cell {x}-{y} is neither a letter nor a question");
 
         CheckRuns(letters, width, height, questions, problems);
+        if (questions.Any(q => !IsPicture(q.Clue) && q.Clue.Contains("##", StringComparison.Ordinal)))
+            problems.Add("a clue has two line-break marks in a row");
         if (!questions.Any(q => IsPicture(q.Clue) && q.Width * q.Height > 1))
             problems.Add("no picture question spans several cells");
         if (dictionary is not null) CheckWords(questions, dictionary, problems);
@@ -151,8 +153,11 @@ public static partial class ScanwordChecker
     private static void CheckWords(List<Question> questions, WordDictionary dictionary, List<string> problems)
     {
         var seen = new HashSet<string>(StringComparer.Ordinal);
+        var printed = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
         foreach (var question in questions)
         {
+            var clue = ClueRules.WithoutBreaks(question.Clue);
+            if (!printed.Add(clue)) problems.Add($"the clue \"{clue}\" is printed twice");
             var entry = dictionary.Find(question.Answer);
             if (entry is null)
             {
@@ -161,10 +166,12 @@ public static partial class ScanwordChecker
             }
 
             if (!seen.Add(question.Answer)) problems.Add($"\"{question.Answer}\" is used twice");
-            var clueFits = IsPicture(question.Clue) ? question.Clue == entry.Picture : entry.Clues.Contains(question.Clue);
-            if (!clueFits) problems.Add($"\"{question.Clue}\" is not a clue of \"{question.Answer}\"");
-            if (!IsPicture(question.Clue) && !ClueRules.IsUsable(question.Answer, question.Clue))
-                problems.Add($"the clue \"{question.Clue}\" gives away \"{question.Answer}\"");
+            var clueFits = IsPicture(question.Clue) ? question.Clue == entry.Picture : entry.Clues.Contains(clue);
+            if (!clueFits) problems.Add($"\"{clue}\" is not a clue of \"{question.Answer}\"");
+            if (!IsPicture(question.Clue) && !ClueRules.IsUsable(question.Answer, clue))
+                problems.Add($"the clue \"{clue}\" gives away \"{question.Answer}\"");
+            if (BannedAnswers.HasBannedWord(question.Answer) || (!IsPicture(question.Clue) && BannedAnswers.HasBannedWord(clue)))
+                problems.Add($"\"{question.Answer}\" or its clue \"{clue}\" is a banned word");
         }
     }
 

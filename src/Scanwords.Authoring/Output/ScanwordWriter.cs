@@ -61,17 +61,32 @@ public static class ScanwordWriter
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    /// <summary>The clue of each slot: the picture for the picture question, else one of the entry's clues by seed.</summary>
-    public static IReadOnlyList<string> ChooseClues(Layout layout, IReadOnlyList<DictionaryEntry> entries, int seed)
+    /// <summary>
+    /// The clue of each slot: the picture for a picture question, else the entry's best-ranked clue that
+    /// no other question of the grid prints and that is no other answer of the grid; long words carry
+    /// line-break marks. Null when some answer has no such clue left.
+    /// </summary>
+    public static IReadOnlyList<string>? ChooseClues(Layout layout, IReadOnlyList<DictionaryEntry> entries)
     {
-        var random = new Random(seed);
         var clues = new string[entries.Count];
-        for (var s = 0; s < entries.Count; s++)
+        var taken = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var answers = entries.Select(e => e.Answer.Replace('ё', 'е')).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        // Answers with the fewest clues choose first, so a shared clue goes to the one that needs it.
+        var order = Enumerable.Range(0, entries.Count).OrderBy(s => entries[s].Clues.Count).ThenBy(s => s);
+        foreach (var s in order)
         {
             var entry = entries[s];
-            clues[s] = layout.Slots[s].IsPicture && entry.Picture is not null
-                ? entry.Picture
-                : entry.Clues[random.Next(entry.Clues.Count)];
+            if (layout.Slots[s].IsPicture && entry.Picture is not null)
+            {
+                clues[s] = entry.Picture;
+                continue;
+            }
+
+            var clue = entry.Clues.FirstOrDefault(c => !taken.Contains(c) && !answers.Contains(c.Replace('ё', 'е')))
+                ?? entry.Clues.FirstOrDefault(c => !taken.Contains(c));
+            if (clue is null) return null;
+            taken.Add(clue);
+            clues[s] = ClueRules.WithBreaks(clue);
         }
 
         return clues;

@@ -25,11 +25,16 @@ public sealed class GeneratedSeriesSource : ISeriesSource
     public const long MaxCachedImageBytes = 64L * 1024 * 1024;
 
     /// <param name="folder">Where built series are kept between runs; none keeps them in memory only.</param>
-    public GeneratedSeriesSource(DictionaryCache dictionaries, string? folder = null)
+    /// <param name="builder">The builder of a language's series, for sources that share one (and the
+    /// layouts it keeps); by default each source makes its own from the dictionaries.</param>
+    public GeneratedSeriesSource(DictionaryCache dictionaries, string? folder = null, Func<ScanwordStorage.LNG, SeriesBuilder>? builder = null)
     {
         _dictionaries = dictionaries;
         _folder = folder;
+        _makeBuilder = builder ?? (lng => new SeriesBuilder(new ScanwordGenerator(_dictionaries.Get(lng))));
     }
+
+    private readonly Func<ScanwordStorage.LNG, SeriesBuilder> _makeBuilder;
 
     public CatalogueSeries GetSeries(ScanwordStorage.LNG lng, int seriesNumber) =>
         SeriesBuilder.ToCatalogue(seriesNumber, Scanwords(Normalize(lng), seriesNumber));
@@ -81,19 +86,26 @@ public sealed class GeneratedSeriesSource : ISeriesSource
                 Scanwords(Normalize(lng), (int)number);
         }, cancel);
 
-    /// <summary>The scanwords of a series, built once per language and number.</summary>
+    /// <summary>
+    /// The scanwords of a series, built once per language and number. A series avoids the answers of
+    /// those of the five before it that are built already; it builds none of them, so a request far
+    /// ahead costs one series, not all before it.
+    /// </summary>
     public IReadOnlyList<GeneratedScanword> Scanwords(ScanwordStorage.LNG lng, int seriesNumber)
     {
         if (seriesNumber is < 1 or > CatalogueSeries.MaxNumber)
             throw new ArgumentOutOfRangeException(nameof(seriesNumber), seriesNumber, $"series are numbered 1 to {CatalogueSeries.MaxNumber}");
-        return _series.GetOrAdd((lng, seriesNumber), key => new Lazy<IReadOnlyList<GeneratedScanword>>(() => Load(key.Item1, key.Item2))).Value;
+        return Get(lng, seriesNumber);
     }
+
+    private IReadOnlyList<GeneratedScanword> Get(ScanwordStorage.LNG lng, int seriesNumber) =>
+        _series.GetOrAdd((lng, seriesNumber), key => new Lazy<IReadOnlyList<GeneratedScanword>>(() => Load(key.Item1, key.Item2))).Value;
 
     private static ScanwordStorage.LNG Normalize(ScanwordStorage.LNG lng) =>
         lng == ScanwordStorage.LNG.Russian ? ScanwordStorage.LNG.Russian : ScanwordStorage.LNG.English;
 
     private SeriesBuilder Builder(ScanwordStorage.LNG lng) =>
-        _builders.GetOrAdd(lng, key => new Lazy<SeriesBuilder>(() => new SeriesBuilder(new ScanwordGenerator(_dictionaries.Get(key))))).Value;
+        _builders.GetOrAdd(lng, key => new Lazy<SeriesBuilder>(() => _makeBuilder(key))).Value;
 
     private IReadOnlyList<GeneratedScanword> Load(ScanwordStorage.LNG lng, int seriesNumber)
     {
@@ -111,7 +123,10 @@ public sealed class GeneratedSeriesSource : ISeriesSource
             // A damaged file, or one that is not this series, is built again below and replaced.
         }
 
-        var built = Builder(lng).Build(seriesNumber);
+        var recent = Enumerable.Range(1, Math.Min(seriesNumber - 1, SeriesBuilder.RepeatWindow))
+            .Where(back => IsBuilt(lng, seriesNumber - back))
+            .Select(back => Get(lng, seriesNumber - back).SelectMany(s => s.Answers)).ToList();
+        var built = Builder(lng).Build(seriesNumber, recent);
         if (path is not null)
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -41,6 +42,7 @@ public sealed unsafe class FontFace : IDisposable
             throw new InvalidDataException("the font file has no usable glyphs");
         SpaceIndex = _indexByCodepoint[' '];
         HyphenIndex = _indexByCodepoint['-'];
+        EmShare = ReadEmShare(ttf);
     }
 
     /// <summary>Reads a TTF file. A missing or unreadable file throws <see cref="FontLoadException"/>.</summary>
@@ -67,6 +69,12 @@ public sealed unsafe class FontFace : IDisposable
 
     public int SpaceIndex { get; }
     public int HyphenIndex { get; }
+
+    /// <summary>
+    /// The em over the size text is set at. Sizes here are the height from ascent to descent, as the
+    /// face is rasterised; a size in pixels elsewhere means the em, which is smaller (DejaVu Sans: 0.86).
+    /// </summary>
+    public float EmShare { get; }
 
     /// <summary>Grows whenever glyphs are added.</summary>
     public int Version { get; private set; }
@@ -143,6 +151,40 @@ public sealed unsafe class FontFace : IDisposable
         }
         Raylib.MemFree(loaded);
         Version++;
+    }
+
+    // The em in font units (head) over the ascent to descent the rasteriser scales to (hhea); 1 when
+    // the file does not say.
+    private static float ReadEmShare(ReadOnlySpan<byte> ttf)
+    {
+        var head = Table(ttf, "head"u8);
+        var hhea = Table(ttf, "hhea"u8);
+        if (head.Length < 20 || hhea.Length < 8)
+            return 1f;
+        var unitsPerEm = BinaryPrimitives.ReadUInt16BigEndian(head[18..]);
+        var ascent = BinaryPrimitives.ReadInt16BigEndian(hhea[4..]);
+        var descent = BinaryPrimitives.ReadInt16BigEndian(hhea[6..]);
+        var height = ascent - descent;
+        return unitsPerEm > 0 && height > 0 ? (float)unitsPerEm / height : 1f;
+    }
+
+    private static ReadOnlySpan<byte> Table(ReadOnlySpan<byte> ttf, ReadOnlySpan<byte> tag)
+    {
+        if (ttf.Length < 12)
+            return [];
+        var tables = BinaryPrimitives.ReadUInt16BigEndian(ttf[4..]);
+        for (var i = 0; i < tables; i++)
+        {
+            var record = 12 + i * 16;
+            if (record + 16 > ttf.Length)
+                break;
+            if (!ttf.Slice(record, 4).SequenceEqual(tag))
+                continue;
+            var offset = BinaryPrimitives.ReadUInt32BigEndian(ttf[(record + 8)..]);
+            var length = BinaryPrimitives.ReadUInt32BigEndian(ttf[(record + 12)..]);
+            return offset + length <= (uint)ttf.Length ? ttf.Slice((int)offset, (int)length) : [];
+        }
+        return [];
     }
 
     public void Dispose()

@@ -13,8 +13,8 @@ namespace Scanwords.Server.Catalogue;
 /// <summary>One catalogue's API under its "/v1/" base: "get/series" and "get/status".</summary>
 public static class CatalogueApi
 {
-    /// <summary>Series a request may cause to be built on the spot; the answer stops before the next unbuilt one.</summary>
-    public const int MaxBuiltPerRequest = 10;
+    /// <summary>Series a request that no built series can answer may cause to be built on the spot.</summary>
+    public const int MaxBuiltPerRequest = 1;
 
     public const string SeriesPath = "/v1/get/series";
     public const string StatusPath = "/v1/get/status";
@@ -71,9 +71,9 @@ public static class CatalogueApi
     }
 
     /// <summary>
-    /// The numbers to answer with: every one already built, and at most <see cref="MaxBuiltPerRequest"/>
-    /// that must be built now, so one request never costs more than a first download. The client
-    /// asks again after the last series it got.
+    /// The numbers to answer with: those already built up to the first that is not, or, when the first
+    /// is not built, at most <see cref="MaxBuiltPerRequest"/> built now. The client asks again after the
+    /// last series it got, and the series after it are built ahead meanwhile.
     /// </summary>
     private static List<int> Affordable(ISeriesSource source, ScanwordStorage.LNG lng, IEnumerable<int> numbers)
     {
@@ -81,7 +81,8 @@ public static class CatalogueApi
         var toBuild = 0;
         foreach (var number in numbers)
         {
-            if (source is GeneratedSeriesSource generated && !generated.IsBuilt(lng, number) && ++toBuild > MaxBuiltPerRequest)
+            // Building takes seconds a series: a request that can be answered with built series waits for none.
+            if (source is GeneratedSeriesSource generated && !generated.IsBuilt(lng, number) && (chosen.Count > 0 || ++toBuild > MaxBuiltPerRequest))
             {
                 break;
             }

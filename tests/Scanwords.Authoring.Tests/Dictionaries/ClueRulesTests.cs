@@ -22,6 +22,18 @@ public sealed class ClueRulesTests
         Assert.Equal(usable, ClueRules.IsUsable(answer, clue));
 
     [Theory]
+    [InlineData("упрёк", "Попрёк", true)]
+    [InlineData("offprint", "Reprint", true)]
+    [InlineData("пересказ", "Рассказ", true)]
+    [InlineData("умник", "Ум", true)]
+    [InlineData("нарты", "На снегу", false)]
+    [InlineData("упрёк", "Укор", false)]
+    [InlineData("print", "Press", false)]
+    [InlineData("resin", "Rosin", false)]
+    public void A_shared_root_is_caught_under_a_prefix(string answer, string clue, bool shared) =>
+        Assert.Equal(shared, ClueRules.SharesRoot(answer, clue));
+
+    [Theory]
     [InlineData("bastard", true)]
     [InlineData("Go to the shithouse", true)]
     [InlineData("ass", true)]

@@ -9,14 +9,14 @@ public sealed class ImporterTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void WordNet_nouns_keep_common_lower_case_words_clued_by_their_broader_term()
+    public void WordNet_nouns_keep_common_lower_case_words_clued_by_a_shortened_definition_then_their_broader_term()
     {
         WriteWordNet(IndexNoun);
 
         var dictionary = WordNetImporter.Import(_folder);
 
         Assert.Equal(["cat", "doghouse"], dictionary.Entries.Select(e => e.Answer).Order());
-        Assert.Equal(["Feline"], dictionary.Find("cat")!.Clues);
+        Assert.Equal(["Feline mammal", "Feline"], dictionary.Find("cat")!.Clues);
         Assert.Equal(["Shed"], dictionary.Find("doghouse")!.Clues);
     }
 
@@ -38,11 +38,31 @@ public sealed class ImporterTests : IDisposable
 
         var dictionary = RussianThesaurusImporter.Import(thesaurus, spelling);
 
-        Assert.Equal(["кот", "котяра", "мурлыка", "ёж"], dictionary.Entries.Select(e => e.Answer).Order(StringComparer.Ordinal));
+        // "котяра" has no clue but its own root's "кот"; "ёж" is clued by "колючка", whose row is not the thesaurus's.
+        Assert.Equal(["колючка", "кот", "кошак", "мурлыка", "ёж"], dictionary.Entries.Select(e => e.Answer).Order(StringComparer.Ordinal));
         Assert.Equal(["Мурлыка", "Кошак"], dictionary.Find("кот")!.Clues);
+        Assert.Equal(["Колючка"], dictionary.Find("ёж")!.Clues);
         Assert.DoesNotContain(dictionary.Find("мурлыка")!.Clues, clue => clue == "Мурлыка");
         Assert.Null(dictionary.Find("москва"));
         Assert.Null(dictionary.Find("бежать"));
+    }
+
+    // Each row names the clues the thesaurus gives its answer; only true synonyms of nouns, headed by nouns, of another root, never a banned word.
+    [Theory]
+    [InlineData("вероятно|1\n(синоним)|чай|пожалуй\n", "чай", new string[0])]
+    [InlineData("чай|1\n(похожее)|нелепость\n", "чай", new string[0])]
+    [InlineData("чай|1\n(синоним)|напиток|около\n", "чай", new[] { "Напиток" })]
+    [InlineData("бурлак|1\n(синоним)|хохол|работник\n", "бурлак", new[] { "Работник" })]
+    [InlineData("хохол|1\n(синоним)|украинец\n", "хохол", null)]
+    [InlineData("упрёк|1\n(синоним)|попрёк|укор\n", "упрёк", new[] { "Укор" })]
+    public void A_russian_answer_gets_only_noun_synonyms_of_another_root_and_no_banned_word(string thesaurus, string answer, string[]? clues)
+    {
+        var (thesaurusPath, spellingPath) = WriteRussian("UTF-8\n" + thesaurus, ClueSpelling);
+
+        var entry = RussianThesaurusImporter.Import(thesaurusPath, spellingPath).Find(answer);
+
+        if (clues is null || clues.Length == 0) Assert.True(entry is null || entry.Clues.Count == 0, $"{answer}: {string.Join(", ", entry?.Clues ?? [])}");
+        else Assert.Equal(clues, entry!.Clues);
     }
 
     [Theory]
@@ -138,20 +158,40 @@ public sealed class ImporterTests : IDisposable
         москва|1
         (синоним)|столица
         ёж|1
-        (синоним)|иглокожий
+        (синоним)|колючка
         бежать|1
         (синоним)|нестись|мчаться
 
         """;
 
     private const string Spelling = """
-        6
+        8
         кот/K
         Москва/I
         ёж/K
         бежать/LRY
         котяра/I
         мурлыка/I
+        кошак/K
+        колючка/I
+
+        """;
+
+    // Nouns carry noun flags; "вероятно", "пожалуй" and "около" carry none.
+    private const string ClueSpelling = """
+        12
+        чай/K
+        напиток/K
+        нелепость/J
+        бурлак/K
+        работник/K
+        хохол/K
+        украинец/K
+        упрёк/K
+        попрёк/K
+        укор/K
+        вероятно
+        около
 
         """;
 
@@ -161,12 +201,12 @@ public sealed class ImporterTests : IDisposable
         File.WriteAllText(Path.Combine(_folder, "data.noun"), DataNoun);
     }
 
-    private (string Thesaurus, string Spelling) WriteRussian(string thesaurus)
+    private (string Thesaurus, string Spelling) WriteRussian(string thesaurus, string spelling = Spelling)
     {
         var thesaurusPath = Path.Combine(_folder, "th.dat");
         var spellingPath = Path.Combine(_folder, "ru.dic");
         File.WriteAllText(thesaurusPath, thesaurus);
-        File.WriteAllText(spellingPath, Spelling);
+        File.WriteAllText(spellingPath, spelling);
         return (thesaurusPath, spellingPath);
     }
 }

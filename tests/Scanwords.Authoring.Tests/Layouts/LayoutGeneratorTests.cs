@@ -26,9 +26,11 @@ public sealed class LayoutGeneratorTests
         var data = ScanwordWriter.Write(layout, entries, clues, 1);
 
         Assert.Empty(ScanwordChecker.Check(data));
-        Assert.All(layout.Slots, slot => Assert.InRange(slot.Length, 3, LayoutShape.Of(size).MaxRun));
-        var picture = Assert.Single(layout.Slots, s => s.IsPicture);
-        Assert.True(picture.Width * picture.Height > 1);
+        var shape = LayoutShape.Of(size);
+        Assert.All(layout.Slots, slot => Assert.InRange(slot.Length, shape.TwoLetterRuns > 0 ? 2 : 3, shape.MaxRun));
+        var pictures = layout.Slots.Where(s => s.IsPicture).ToList();
+        Assert.Equal(shape.Pictures, pictures.Count);
+        Assert.All(pictures, picture => Assert.True(picture.Width * picture.Height > 1));
         Assert.True(LayoutQuality.IsGood(layout));
         Assert.Equal((LayoutShape.Of(size).Width, LayoutShape.Of(size).Height), (layout.Width, layout.Height));
     }

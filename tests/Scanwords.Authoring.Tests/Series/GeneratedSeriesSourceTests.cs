@@ -15,7 +15,7 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
     [InlineData(ScanwordStorage.LNG.English, CatalogueSeries.MaxNumber)]
     public void A_series_has_five_scanwords_of_the_size_mix_without_a_repeated_answer(ScanwordStorage.LNG lng, int number)
     {
-        var source = new GeneratedSeriesSource(dictionaries.Cache);
+        var source = dictionaries.Source();
 
         var series = source.GetSeries(lng, number);
 
@@ -29,7 +29,7 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
     [Fact]
     public void The_label_is_the_answer_of_the_first_picture_question()
     {
-        var source = new GeneratedSeriesSource(dictionaries.Cache);
+        var source = dictionaries.Source();
 
         foreach (var scanword in source.Scanwords(ScanwordStorage.LNG.Russian, 3))
         {
@@ -43,14 +43,14 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
     [Fact]
     public void Ids_are_stable_and_never_shared_between_series_or_languages()
     {
-        var source = new GeneratedSeriesSource(dictionaries.Cache);
+        var source = dictionaries.Source();
         var ids = new List<int>();
         foreach (var lng in new[] { ScanwordStorage.LNG.Russian, ScanwordStorage.LNG.English })
             foreach (var number in new[] { 1, 2 })
                 ids.AddRange(source.GetSeries(lng, number).Scanwords.Select(s => s.Id));
 
         Assert.Equal(ids.Count, ids.Distinct().Count());
-        Assert.Equal(ids.Take(5), new GeneratedSeriesSource(dictionaries.Cache).GetSeries(ScanwordStorage.LNG.Russian, 1).Scanwords.Select(s => s.Id));
+        Assert.Equal(ids.Take(5), dictionaries.Source().GetSeries(ScanwordStorage.LNG.Russian, 1).Scanwords.Select(s => s.Id));
     }
 
     [Fact]
@@ -59,10 +59,10 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
         var folder = Directory.CreateTempSubdirectory("scanwords-series-").FullName;
         try
         {
-            var first = new GeneratedSeriesSource(dictionaries.Cache, folder).GetSeries(ScanwordStorage.LNG.English, 4);
+            var first = dictionaries.Source(folder).GetSeries(ScanwordStorage.LNG.English, 4);
             Assert.True(File.Exists(Path.Combine(folder, "English", "series-4.json")));
 
-            var again = new GeneratedSeriesSource(dictionaries.Cache, folder).GetSeries(ScanwordStorage.LNG.English, 4);
+            var again = dictionaries.Source(folder).GetSeries(ScanwordStorage.LNG.English, 4);
 
             Assert.Equal(first.Scanwords.Select(s => s.Data), again.Scanwords.Select(s => s.Data));
         }
@@ -75,7 +75,7 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
     [Fact]
     public void Every_cover_and_picture_a_series_names_is_a_png_image()
     {
-        var source = new GeneratedSeriesSource(dictionaries.Cache);
+        var source = dictionaries.Source();
         var series = source.GetSeries(ScanwordStorage.LNG.English, 2);
         var names = series.Scanwords.Select(s => s.Cover).Concat(source.Scanwords(ScanwordStorage.LNG.English, 2).Select(s => s.Picture));
 
@@ -94,12 +94,12 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
     [InlineData("pic_zz.png")]
     [InlineData("sun.png")]
     public void Names_outside_the_catalogue_have_no_image(string name) =>
-        Assert.False(new GeneratedSeriesSource(dictionaries.Cache).TryGetImage(ScanwordStorage.LNG.Russian, name, out _));
+        Assert.False(dictionaries.Source().TryGetImage(ScanwordStorage.LNG.Russian, name, out _));
 
     [Fact]
     public async Task Series_generated_ahead_are_then_served_from_memory()
     {
-        var source = new GeneratedSeriesSource(dictionaries.Cache);
+        var source = dictionaries.Source();
 
         await source.GenerateAhead(ScanwordStorage.LNG.Russian, 5, 2);
 
@@ -115,10 +115,11 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
         var folder = Directory.CreateTempSubdirectory("scanwords-series-").FullName;
         try
         {
-            var built = new GeneratedSeriesSource(dictionaries.Cache, folder);
+            var built = dictionaries.Source(folder);
+            // Built in order, as served: a series avoids the answers of the built series before it.
+            var other = built.Scanwords(ScanwordStorage.LNG.Russian, 5);
             var expected = built.GetSeries(ScanwordStorage.LNG.Russian, 6).Scanwords.Select(s => s.Data).ToList();
             var path = Path.Combine(folder, "Russian", "series-6.json");
-            var other = built.Scanwords(ScanwordStorage.LNG.Russian, 5);
             File.WriteAllText(path, wrong switch
             {
                 "another series" => JsonSerializer.Serialize(other),
@@ -126,7 +127,7 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
                 _ => wrong,
             });
 
-            var served = new GeneratedSeriesSource(dictionaries.Cache, folder).GetSeries(ScanwordStorage.LNG.Russian, 6);
+            var served = dictionaries.Source(folder).GetSeries(ScanwordStorage.LNG.Russian, 6);
 
             Assert.Equal(expected, served.Scanwords.Select(s => s.Data));
             Assert.Equal(expected, JsonSerializer.Deserialize<List<GeneratedScanword>>(File.ReadAllText(path))!.Select(s => s.Data));
@@ -140,7 +141,7 @@ public sealed class GeneratedSeriesSourceTests(InstalledDictionaries dictionarie
     [Fact]
     public void Names_asked_for_in_vain_take_no_memory_and_never_build_a_series()
     {
-        var source = new GeneratedSeriesSource(dictionaries.Cache);
+        var source = dictionaries.Source();
         var unbuilt = Scanwords.Authoring.Covers.CoverPainter.FileName(SeriesBuilder.ScanwordId(ScanwordStorage.LNG.English, 700, 0));
 
         for (var i = 0; i < 5000; i++)

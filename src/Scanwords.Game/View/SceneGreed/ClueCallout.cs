@@ -13,7 +13,7 @@ namespace Scanwords.View.SceneGreed;
 /// </summary>
 public sealed class ClueCallout
 {
-    /// <summary>The smallest size a selected clue is shown at, in pixels.</summary>
+    /// <summary>The smallest layout size a selected clue is shown at, in pixels (its em is above the readable size).</summary>
     public const float MinPixels = ClueSizing.ReadablePixels + 2f;
 
     /// <summary>The smallest side of a selected picture, in pixels.</summary>
@@ -29,7 +29,7 @@ public sealed class ClueCallout
 
     public TextLayout Layout => _layout;
 
-    /// <summary>The clue's size on the card, in pixels.</summary>
+    /// <summary>The clue's layout size on the card, in pixels.</summary>
     public float FontPixels { get; private set; }
 
     /// <summary>The card at its full size for a question resting at <paramref name="rest"/> (pixels).</summary>
@@ -72,7 +72,8 @@ public sealed class ClueCallout
             FontPixels = 0f;
             return;
         }
-        var shown = GreedPainter.CluePixels(question, pixelsPerUnit);
+        // Sized in layout pixels, like the cell's text it grows from.
+        var shown = GreedPainter.CluePixels(question, pixelsPerUnit) / font.EmShare;
         var pixels = MathF.Max(MinPixels, shown * ViewQuestion.SCALE_ENLARGE);
         FontPixels = pixels;
         _padding = MathF.Max(3f, pixels * 0.35f);

@@ -45,6 +45,9 @@ public sealed class ClueText
     /// <summary>Whether it shows whole at the grid's size (otherwise at its own, smaller one).</summary>
     public bool IsAtGridSize { get; private set; }
 
+    /// <summary>The em of the face it was measured with over its layout size.</summary>
+    public float EmShare { get; private set; } = 1f;
+
     /// <summary>Whether it fits its cell at any size: a clue that never does is read when selected.</summary>
     public bool IsDrawable => FitSize > 0f;
 
@@ -54,16 +57,17 @@ public sealed class ClueText
     /// </summary>
     public TextLayout? Shown(float pixelsPerUnit)
     {
-        if (IsDrawable && Layout is { } whole && ClueSizing.IsReadable(whole.FontSize, pixelsPerUnit))
+        if (IsDrawable && Layout is { } whole && ClueSizing.IsReadable(whole.FontSize, pixelsPerUnit, EmShare))
         {
             return whole;
         }
-        return Cut is { } cut && ClueSizing.IsReadable(cut.FontSize, pixelsPerUnit) ? cut : null;
+        return Cut is { } cut && ClueSizing.IsReadable(cut.FontSize, pixelsPerUnit, EmShare) ? cut : null;
     }
 
     /// <summary>Finds <see cref="FitSize"/> for a cell of the given size in layout units.</summary>
     public void Measure(FontFace face, float cellWidth, float cellHeight, float minSize, float maxSize)
     {
+        EmShare = face.EmShare;
         var layout = Layout ??= new TextLayout();
         layout.Fit(face, Syllables, minSize, maxSize, cellWidth * BoxShare, cellHeight * BoxShare, wrap: true, LineSpacing, MaxLines);
         FitSize = layout.Fitted ? layout.FontSize : 0f;
@@ -75,6 +79,7 @@ public sealed class ClueText
     /// </summary>
     public void Place(FontFace face, float cellWidth, float cellHeight, float gridSize)
     {
+        EmShare = face.EmShare;
         var layout = Layout ??= new TextLayout();
         var width = cellWidth * BoxShare;
         var height = cellHeight * BoxShare;

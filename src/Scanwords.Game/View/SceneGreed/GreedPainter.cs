@@ -92,9 +92,11 @@ public sealed class GreedPainter(FontFace font)
         return calls;
     }
 
-    /// <summary>The shown clue's size in pixels at this zoom; 0 when it is not drawn in its cell.</summary>
+    /// <summary>The shown clue's em in pixels at this zoom; 0 when it is not drawn in its cell.</summary>
     public static float CluePixels(ViewQuestion question, float pixelsPerUnit) =>
-        question.Clue?.Shown(pixelsPerUnit) is { } layout ? layout.FontSize * pixelsPerUnit / TextUnits : 0f;
+        question.Clue is { } clue && clue.Shown(pixelsPerUnit) is { } layout
+            ? ClueSizing.EmPixels(layout.FontSize, pixelsPerUnit, clue.EmShare)
+            : 0f;
 
     private int DrawClue(IRenderer renderer, ViewQuestion question, Rect rect, float pixelsPerUnit, float alpha)
     {
@@ -158,7 +160,7 @@ public sealed class GreedPainter(FontFace font)
             _offlineLayout.Align(TextAlign.Center, VerticalAlign.Middle, TextUnits * 0.8f, TextUnits * 0.8f);
         }
         var scale = MathF.Min(image.Width, image.Height) / TextUnits;
-        if (!ClueSizing.IsReadable(_offlineLayout.FontSize, scale * TextUnits))
+        if (!ClueSizing.IsReadable(_offlineLayout.FontSize, scale * TextUnits, font.EmShare))
         {
             return 0;
         }

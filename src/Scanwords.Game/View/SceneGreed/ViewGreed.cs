@@ -568,7 +568,7 @@ public sealed class ViewGreed : Node, IViewGreed, IDisposable
                 fits.Add(clue.FitSize);
             }
         }
-        ClueGridSize = ClueSizing.GridSize(fits, pixelsPerUnit);
+        ClueGridSize = ClueSizing.GridSize(fits, pixelsPerUnit, _host.Font.EmShare);
         foreach (var view in _greedViewCells)
         {
             if (view is ViewQuestion { Clue: { } clue } question)

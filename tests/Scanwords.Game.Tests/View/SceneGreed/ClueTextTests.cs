@@ -19,7 +19,7 @@ public sealed class ClueTextTests
     [InlineData(new[] { 0f, 25f }, 100f, 25f)]          // a clue that never fits does not count
     public void The_grid_takes_the_smallest_fit_but_never_less_than_reads_at_the_opening_zoom(float[] fits, float pixelsPerCell, float expected)
     {
-        Assert.Equal(expected, ClueSizing.GridSize(fits, pixelsPerCell), 3);
+        Assert.Equal(expected, ClueSizing.GridSize(fits, pixelsPerCell, emShare: 1f), 3);
     }
 
     public enum Shows
@@ -48,7 +48,7 @@ public sealed class ClueTextTests
         var height = (cellsHigh + (cellsHigh - 1) * 0.05f) * GreedPainter.TextUnits;
         var clue = new ClueText(text);
         clue.Measure(face, width, height, ClueSizing.MinSize, ClueSizing.MaxSize);
-        var gridSize = ClueSizing.GridSize([clue.FitSize], pixelsPerCell);
+        var gridSize = ClueSizing.GridSize([clue.FitSize], pixelsPerCell, face.EmShare);
         clue.Place(face, width, height, gridSize);
 
         var shown = clue.Shown(pixelsPerCell);
@@ -58,7 +58,7 @@ public sealed class ClueTextTests
         {
             return;
         }
-        Assert.True(shown.FontSize * pixelsPerCell / GreedPainter.TextUnits >= ClueSizing.ReadablePixels - 0.01f);
+        Assert.True(ClueSizing.EmPixels(shown.FontSize, pixelsPerCell, face.EmShare) >= ClueSizing.ReadablePixels - 0.01f);
         Assert.True(shown.Width <= width * ClueText.BoxShare + 0.01f, $"{shown.Width} wide in {width * ClueText.BoxShare}");
         Assert.True(shown.Height <= height * ClueText.BoxShare + 0.01f && shown.LineCount <= ClueText.MaxLines, $"{shown.LineCount} lines");
         var letters = Letters(face, shown);
@@ -72,9 +72,42 @@ public sealed class ClueTextTests
         Assert.Equal(face.GlyphIndex(TextLayout.Ellipsis), shown.Glyphs[^1].Index);
         Assert.InRange(letters.Count, ClueText.MinCutLetters, visible.Count - 1);
         Assert.Equal(visible[..letters.Count], letters);
-        var closer = ClueSizing.ReadablePixels * GreedPainter.TextUnits / MathF.Max(clue.FitSize, ClueSizing.MinSize) + 1f;
+        var closer = ClueSizing.ReadableSize(1f, face.EmShare) / MathF.Max(clue.FitSize, ClueSizing.MinSize) + 1f;
         Assert.Equal(clue.IsDrawable, clue.Shown(closer) is { IsCut: false });
     }
+
+    [Theory]
+    // a short clue, its cell in cells, pixels a cell at the opening zoom
+    [InlineData("Шип", 1, 2, 27.6f)]
+    [InlineData("Шаль", 1, 2, 36.2f)]
+    [InlineData("Law", 2, 1, 27.6f)]
+    [InlineData("Кит", 1, 1, 26f)]
+    public void A_short_clue_at_the_readable_size_has_capitals_as_tall_as_those_of_9_px_text(string text, int cellsWide, int cellsHigh, float pixelsPerCell)
+    {
+        using var face = FontFace.Load(FontFace.DefaultPath);
+        var (width, height) = Box(cellsWide, cellsHigh);
+        var clue = new ClueText(text);
+        clue.Measure(face, width, height, ClueSizing.MinSize, ClueSizing.MaxSize);
+        // A long clue elsewhere in the grid holds its size down to the readable one.
+        var (oneWidth, oneHeight) = Box(1, 1);
+        var other = new ClueText("Безнравственность и распущенность");
+        other.Measure(face, oneWidth, oneHeight, ClueSizing.MinSize, ClueSizing.MaxSize);
+        var gridSize = ClueSizing.GridSize([clue.FitSize, other.FitSize], pixelsPerCell, face.EmShare);
+        Assert.Equal(ClueSizing.ReadableSize(pixelsPerCell, face.EmShare), gridSize, 3);
+        clue.Place(face, width, height, gridSize);
+
+        var shown = clue.Shown(pixelsPerCell);
+        Assert.NotNull(shown);
+        Assert.False(shown.IsCut);
+        Assert.Equal(1, shown.LineCount);
+        // A capital of 9 px text is about two thirds of it tall in common faces.
+        var capital = face.Metrics(face.GlyphIndex(text[0])).Height * shown.FontSize / FontFace.BaseSize * pixelsPerCell / GreedPainter.TextUnits;
+        Assert.True(capital >= ClueSizing.ReadablePixels * 0.65f, $"capitals {capital} px tall at {shown.FontSize}");
+    }
+
+    private static (float Width, float Height) Box(int cellsWide, int cellsHigh) => (
+        (cellsWide + (cellsWide - 1) * 0.05f) * GreedPainter.TextUnits,
+        (cellsHigh + (cellsHigh - 1) * 0.05f) * GreedPainter.TextUnits);
 
     // The letters shown, without spaces, hyphens and the ellipsis.
     private static List<int> Letters(FontFace face, TextLayout layout)
