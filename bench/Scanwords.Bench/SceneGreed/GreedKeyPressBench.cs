@@ -7,8 +7,9 @@ namespace Scanwords.Bench.SceneGreed;
 /// <summary>
 /// From a key press to the redrawn frame on the game screen, headless, on scanwords of real shape
 /// (a third of the words solved): a key that solves a word (the word locked, the save string
-/// written to the database, the next question selected), and a letter typed and taken back; and,
-/// to tell the parts apart, the database write of that save string alone.
+/// handed to the worker that writes it to the database, the next question selected), and a letter
+/// typed and taken back; and, to tell the parts apart, the save alone: the game thread's part, and
+/// until it is in the file.
 /// Target: a solving key on 255 x 255 within twice one on 15 x 20.
 /// </summary>
 [MemoryDiagnoser]
@@ -97,8 +98,20 @@ public class GreedKeyPressBench
         _game.Host.StepSeconds(1.2);
     }
 
-    /// <summary>The database write a solving key makes (the save string into the scanword's row), alone.</summary>
+    /// <summary>The game thread's part of the save a solving key makes: handing it to the worker.</summary>
     [Benchmark]
     public void SaveWrite() =>
         Model.StorageScanword.ScanwordStorage.GetInstance().SaveScanword(1, Model.StorageScanword.ScanwordStorage.LNG.Russian, _save, 33, 1, 0);
+
+    /// <summary>The same save until it is in the file: the worker's rewrite of the scanword's row.</summary>
+    [Benchmark]
+    public void SaveWriteToFile()
+    {
+        var storage = Model.StorageScanword.ScanwordStorage.GetInstance();
+        storage.SaveScanword(1, Model.StorageScanword.ScanwordStorage.LNG.Russian, _save, 33, 1, 0);
+        while (storage.PendingWriteCount > 0)
+        {
+            Thread.Yield();
+        }
+    }
 }

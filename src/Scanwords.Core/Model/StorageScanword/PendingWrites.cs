@@ -2,7 +2,8 @@ namespace Scanwords.Model.StorageScanword;
 
 /// <summary>
 /// Progress writes that have not reached the file yet, oldest first, shared by the main thread
-/// (which adds them) and the worker that writes them while a lock held elsewhere is waited for.
+/// (which adds them) and the worker that writes them: saves always, other writes when the write
+/// lock is held elsewhere.
 /// A later write of a row drops the earlier ones it leaves nothing of, so a long outage keeps a
 /// few writes per scanword, not one per solved word. One flush runs at a time: whoever holds
 /// the turn writes everything, the others only add.
@@ -90,17 +91,18 @@ internal sealed class PendingWrites
         }
     }
 
-    /// <summary>Puts the waiting writes of the row on top of what the file gave.</summary>
-    public void ApplyTo(ScanwordRow row, ScanwordStorage.LNG lng)
+    /// <summary>
+    /// Puts writes taken with <see cref="Snapshot"/> before the row was read on top of what the file
+    /// gave. Taken before the read, none is missed when the worker writes it meanwhile; one that
+    /// reached the file already sets again what it set.
+    /// </summary>
+    public static void ApplyTo(List<(long Seq, ProgressWrite Write)> writes, ScanwordRow row, ScanwordStorage.LNG lng)
     {
-        lock (_lock)
+        foreach (var (_, write) in writes)
         {
-            foreach (var (_, write) in _writes)
+            if (write.IdScanword == row.scanword_id && write.Lng == lng)
             {
-                if (write.IdScanword == row.scanword_id && write.Lng == lng)
-                {
-                    write.ApplyTo(row);
-                }
+                write.ApplyTo(row);
             }
         }
     }

@@ -44,15 +44,13 @@ public sealed partial class ScanwordStorage
         const string sql = "SELECT r.*, temp.label, temp.cover, temp.series_id_v2, temp.id_v2 FROM scanwords temp inner join(" +
             Aggregate + " FROM scanwords WHERE series_id = @seriesId AND lng = @lng GROUP BY series_id) r " +
             "ON temp.series_id = r.series_id AND r.max_id = scanword_id WHERE lng = @lng ORDER BY series_id, scanword_id DESC";
+        // Taken before the read: a write the worker finishes meanwhile is counted either way.
+        var waiting = _pending.Snapshot();
         var series = Run(conn => conn.QueryFirstOrDefault<SeriesRow>(sql, new { seriesId, lng = (int)lng }), null);
-        if (series is not null && _pending.Count > 0)
+        if (series is not null && waiting.Count > 0)
         {
             // Progress still waiting for the file counts, so a scanword just solved finishes its series.
-            var percents = GetScanwords(seriesId, lng).Select(row =>
-            {
-                _pending.ApplyTo(row, lng);
-                return row.percent;
-            }).ToList();
+            var percents = GetScanwords(seriesId, lng).Select(row => row.percent).ToList();
             series.completed = percents.Count(percent => percent == 100);
             series.max_percent = percents.Max();
             series.min_percent = percents.Min();
@@ -83,22 +81,32 @@ public sealed partial class ScanwordStorage
         return Run(conn => conn.Query<ScanwordRow>(sql, parameters).ToList(), []);
     }
 
-    /// <summary>The scanwords of one series, in the table's own order.</summary>
-    public List<ScanwordRow> GetScanwords(int series_id, LNG lng) => Run(conn => conn.Query<ScanwordRow>(
-        "SELECT `scanword_id`, `data`, `cover`, `size`, `percent`, `label` FROM scanwords WHERE series_id = @series_id AND `lng` = @lng",
-        new { series_id, lng = (int)lng }).ToList(), []);
+    /// <summary>The scanwords of one series, in the table's own order; progress still waiting for the file counts.</summary>
+    public List<ScanwordRow> GetScanwords(int series_id, LNG lng)
+    {
+        var waiting = _pending.Snapshot();
+        var rows = Run(conn => conn.Query<ScanwordRow>(
+            "SELECT `scanword_id`, `data`, `cover`, `size`, `percent`, `label` FROM scanwords WHERE series_id = @series_id AND `lng` = @lng",
+            new { series_id, lng = (int)lng }).ToList(), []);
+        foreach (var row in rows)
+        {
+            PendingWrites.ApplyTo(waiting, row, lng);
+        }
+        return rows;
+    }
 
     /// <summary>Everything the game needs of one scanword, or null.</summary>
     /// <remarks>Progress writes still waiting for the file are applied to the row read.</remarks>
     public ScanwordRow? GetScanword(int idScanword, LNG lng)
     {
+        var waiting = _pending.Snapshot();
         var row = Run(conn => conn.QueryFirstOrDefault<ScanwordRow>(
             "SELECT `scanword_id`, `data`, `save`, `cover`, `size`, `percent`, `series_id`, `solving_time`, `count_hints_use_open_letter`, " +
             "`series_id_v2`, `id_v2` FROM scanwords WHERE scanword_id = @idScanword AND lng=@lng LIMIT 1",
             new { idScanword, lng = (int)lng }), null);
         if (row is not null)
         {
-            _pending.ApplyTo(row, lng);
+            PendingWrites.ApplyTo(waiting, row, lng);
         }
         return row;
     }

@@ -128,9 +128,14 @@ public sealed partial class ScanwordStorage
         return values;
     }
 
-    /// <summary>Writes the progress of a scanword after a solved question or a hint.</summary>
+    /// <summary>
+    /// Writes the progress of a scanword after a solved question or a hint, on the worker: the key's
+    /// frame does no database work (the row holds the whole grid, so the write costs milliseconds on
+    /// a big one). Reads show it at once; a newer save of the scanword replaces one still waiting,
+    /// and writes of a scanword reach the file in the order they were made.
+    /// </summary>
     public void SaveScanword(int idScanword, LNG lng, string save, int percent, long solvingTime, int count_hints_use_open_letter) =>
-        ExecuteNonQuery(ProgressWrite.Progress(idScanword, lng, save, percent, solvingTime, count_hints_use_open_letter));
+        WriteOnWorker(ProgressWrite.Progress(idScanword, lng, save, percent, solvingTime, count_hints_use_open_letter));
 
     /// <summary>Marks a scanword solved; a solved scanword keeps no save string, and the moment of its first solving.</summary>
     public void SetScanwordComplete(int idScanword, LNG lng, long solvingTime) =>
@@ -144,7 +149,7 @@ public sealed partial class ScanwordStorage
         ExecuteNonQuery(ProgressWrite.Opened(idScanword, lng));
 
     /// <summary>
-    /// Every progress write goes through here, on the main thread: it joins the writes still
+    /// Progress writes but saves go through here, on the main thread: it joins the writes still
     /// waiting, and all are written at once if the write lock is free within a moment. A lock held
     /// elsewhere is waited for on a worker; a failure the player is told about keeps them waiting
     /// for the next write or <see cref="RetryPendingWrites"/>; any other failure reaches the caller.
@@ -153,6 +158,18 @@ public sealed partial class ScanwordStorage
     {
         _pending.Add(write);
         FlushOnMainThread();
+    }
+
+    /// <summary>Queues a write for the worker; one already writing takes it along.</summary>
+    private void WriteOnWorker(ProgressWrite write)
+    {
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
+        _pending.Add(write);
+        if (_pending.TryBeginFlush())
+        {
+            var main = SynchronizationContext.Current;
+            _ = Task.Run(() => FlushOnWorker(main));
+        }
     }
 
     /// <summary>Writes the progress still waiting, if any: called when the app comes back to the foreground.</summary>
@@ -171,6 +188,38 @@ public sealed partial class ScanwordStorage
             // The worker is writing; it takes the new write along.
             return;
         }
+        FlushHoldingTurn();
+    }
+
+    /// <summary>
+    /// Before a read, when writes wait: a write under way on the worker (a few milliseconds with
+    /// the file free) is given <see cref="_workerWriteWait"/> to end, and what is left is written as
+    /// any progress write is, so series lists and counts show every move. A lock held elsewhere is
+    /// not waited for: the read then shows the file as it is.
+    /// </summary>
+    private void SettleWaitingWrites()
+    {
+        if (_pending.Count == 0 || _isWorkerHeldUp)
+        {
+            return;
+        }
+        if (!TakeFlushTurn(_workerWriteWait))
+        {
+            // The worker waits for a lock held elsewhere: later reads do not wait for it again.
+            _isWorkerHeldUp = true;
+            return;
+        }
+        if (_pending.Count == 0)
+        {
+            _pending.EndFlush();
+            return;
+        }
+        FlushHoldingTurn();
+    }
+
+    /// <summary>Writes the waiting writes from the main thread; the caller holds the flush turn, which this gives back or hands to the worker.</summary>
+    private void FlushHoldingTurn()
+    {
         var batch = _pending.Snapshot();
         try
         {
@@ -240,14 +289,23 @@ public sealed partial class ScanwordStorage
     /// <summary>Writes everything waiting on the worker's connection, waiting for the lock; holds the flush turn until done.</summary>
     private void FlushOnWorker(SynchronizationContext? main)
     {
-        while (WriteWaiting(main))
+        var isDone = false;
+        try
         {
-            if (_pending.TryEndFlush())
+            while (!isDone && WriteWaiting(main))
             {
-                return;
+                isDone = _pending.TryEndFlush();
             }
         }
-        _pending.EndFlush();
+        finally
+        {
+            // After a failure (or a closed storage) the turn goes back, so the next write or a retry can take it.
+            if (!isDone)
+            {
+                _pending.EndFlush();
+            }
+            _isWorkerHeldUp = false;
+        }
     }
 
     /// <summary>

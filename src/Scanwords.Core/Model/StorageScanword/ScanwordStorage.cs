@@ -10,7 +10,8 @@ namespace Scanwords.Model.StorageScanword;
 /// <summary>
 /// The scanword database: one SQLite file "db.db" in the data folder with the table
 /// <c>scanwords</c>. Owns the connections, brings the table to the current format at start,
-/// inserts downloaded rows on a worker and writes progress from the main thread.
+/// inserts downloaded rows on a worker and writes progress: saves on the worker, the rest from the
+/// main thread while the write lock is free.
 /// </summary>
 /// <remarks>
 /// Two connections share the file (WAL): the main thread's, for reads and progress writes, and
@@ -42,6 +43,7 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
     private volatile bool _isWriteFailureTold;
     private volatile bool _isInserting;
     private volatile bool _isConnectionStale;
+    private volatile bool _isWorkerHeldUp;
 
     /// <param name="dialog">Where database errors are shown; the registered one when null.</param>
     public ScanwordStorage(INativeDialog? dialog = null)
@@ -57,6 +59,12 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
 
     /// <summary>How long a progress write on the main thread waits for the write lock before the worker takes it over.</summary>
     public int MainThreadLockWaitMilliseconds { get; init; } = 4;
+
+    /// <summary>
+    /// How long a read waits for a save under way on the worker (milliseconds with the file free,
+    /// longer on a loaded machine) before it reads the file as it is, once per lock held elsewhere.
+    /// </summary>
+    private static readonly TimeSpan _workerWriteWait = TimeSpan.FromMilliseconds(250);
 
     public string DbPath => _persistentDataPath + "/" + FileName;
 
@@ -409,6 +417,18 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
         return connection;
     }
 
+    /// <summary>Rows changed through the main thread's connection since it was opened: the writes the game thread made itself.</summary>
+    internal long RowsWrittenOnMainThread
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _conn is null ? 0 : SQLitePCL.raw.sqlite3_total_changes(_conn.Handle);
+            }
+        }
+    }
+
     /// <summary>The worker's connection, opened first when there is none. Called under <see cref="_workerGate"/>.</summary>
     private SqliteConnection TryOpenWorkerConn()
     {
@@ -421,12 +441,16 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
         return _workerConn;
     }
 
-    /// <summary>Runs one statement on the open connection; a failure the player is told about gives <paramref name="empty"/>.</summary>
+    /// <summary>
+    /// Runs one statement on the open connection, the progress still waiting written first when it
+    /// can be at once; a failure the player is told about gives <paramref name="empty"/>.
+    /// </summary>
     private T Run<T>(Func<SqliteConnection, T> statement, T empty)
     {
         SqliteException failure;
         try
         {
+            SettleWaitingWrites();
             lock (_gate)
             {
                 return statement(TryOpenConn());

@@ -47,6 +47,8 @@ public sealed class ScanwordStorageFailureTests : IDisposable
         var db = Keep(new StorageFixture(folder, busyTimeoutSeconds));
         await db.Storage.AddScanwords(StorageFixture.Series(1), LNG.Russian);
         db.Storage.SaveScanword(101, LNG.Russian, "[[1]]", 20, 30, 0);
+        // The save goes in on the worker; the faults below are made on a file that holds it.
+        await Until(() => db.Storage.PendingWriteCount == 0, "the save to reach the file");
         return db;
     }
 
