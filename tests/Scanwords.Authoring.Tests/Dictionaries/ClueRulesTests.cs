@@ -30,7 +30,10 @@ public sealed class ClueRulesTests
     [InlineData("упрёк", "Укор", false)]
     [InlineData("print", "Press", false)]
     [InlineData("resin", "Rosin", false)]
-    public void A_shared_root_is_caught_under_a_prefix(string answer, string clue, bool shared) =>
+    [InlineData("headline", "Heading", true)]
+    [InlineData("landmark", "Landing", true)]
+    [InlineData("heel", "Heading", false)]
+    public void A_shared_root_is_caught_under_a_prefix_or_an_ending(string answer, string clue, bool shared) =>
         Assert.Equal(shared, ClueRules.SharesRoot(answer, clue));
 
     [Theory]
