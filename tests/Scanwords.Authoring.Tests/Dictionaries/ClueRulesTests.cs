@@ -18,6 +18,7 @@ public sealed class ClueRulesTests
     [InlineData("shed", "Hut", true)]
     [InlineData("sun", "sun.png", false)]
     [InlineData("ox", "Bovine", true)]
+    [InlineData("headline", "Heading", false)]
     public void A_clue_is_short_and_never_gives_away_its_answer(string answer, string clue, bool usable) =>
         Assert.Equal(usable, ClueRules.IsUsable(answer, clue));
 
