@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Scanwords.Engine;
 using Scanwords.Bench.Window;
 using Scanwords.Engine.Backend.Desktop;
+using Scanwords.Testing;
 
 namespace Scanwords.Bench.Engine;
 
@@ -14,6 +15,7 @@ namespace Scanwords.Bench.Engine;
 public class WindowFrameBenchmarks
 {
     private EngineHost _host = null!;
+    private TemporaryFolder _data = null!;
 
     [Params(0, 1000)]
     public int Labels { get; set; }
@@ -21,7 +23,8 @@ public class WindowFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        _host = new EngineHost(new RaylibBackend(), new EngineOptions { TargetFrameRate = 10_000, DataFolder = Path.GetTempPath() });
+        _data = new TemporaryFolder("scanwords-bench-window-");
+        _host = new EngineHost(new RaylibBackend(), new EngineOptions { TargetFrameRate = 10_000, DataFolder = _data.Path });
         _host.Scenes.Register("Bench", () => new BenchScene(Labels));
         _host.Scenes.Load("Bench");
         for (var i = 0; i < 10; i++)
@@ -32,5 +35,9 @@ public class WindowFrameBenchmarks
     public void Frame() => _host.RunFrame();
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _host.Dispose();
+        _data.Dispose();
+    }
 }

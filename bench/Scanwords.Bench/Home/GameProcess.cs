@@ -73,5 +73,26 @@ internal static class GameProcess
             // It has ended already.
         }
         game.WaitForExit();
+        RemoveRuntimeFiles(game.Id);
+    }
+
+    // A killed runtime leaves its debugger pipes and diagnostics socket in the temporary folder.
+    private static void RemoveRuntimeFiles(int processId)
+    {
+        var folder = new DirectoryInfo(Path.GetTempPath());
+        foreach (var pattern in new[] { $"clr-debug-pipe-{processId}-*", $"dotnet-diagnostic-{processId}-*" })
+        {
+            foreach (var file in folder.EnumerateFiles(pattern))
+            {
+                try
+                {
+                    file.Delete();
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    // Gone already, or not ours to remove.
+                }
+            }
+        }
     }
 }

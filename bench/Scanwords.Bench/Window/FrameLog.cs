@@ -1,18 +1,26 @@
-using System.Diagnostics;
 using System.Globalization;
 using BenchmarkDotNet.Running;
+using Scanwords.Testing;
 
 namespace Scanwords.Bench.Window;
 
 /// <summary>
 /// Frame summaries handed from the benchmark process to the report: a benchmark usually runs in
-/// a process of its own, so they go through one small file per case in the temporary folder.
-/// Files older than this run are ignored.
+/// a process of its own, so they go through one small file per case in a folder of the run's own,
+/// which the benchmark processes find through <see cref="FolderVariable"/> (they inherit the
+/// run's environment) and the run removes at its end.
 /// </summary>
 internal static class FrameLog
 {
-    private static readonly string _folder = Path.Combine(Path.GetTempPath(), "scanwords-bench-frames");
-    private static readonly DateTime _runStarted = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+    public const string FolderVariable = "SCANWORDS_BENCH_FRAMES";
+
+    /// <summary>Makes the run's folder, hands it to the benchmark processes and removes it when disposed.</summary>
+    public static TemporaryFolder StartRun()
+    {
+        var folder = new TemporaryFolder("scanwords-bench-frames-");
+        Environment.SetEnvironmentVariable(FolderVariable, folder.Path);
+        return folder;
+    }
 
     public static string Key(string type, string method, string parameters) => $"{type}.{method}({parameters})";
 
@@ -22,17 +30,14 @@ internal static class FrameLog
         return Key(benchmarkCase.Descriptor.Type.Name, benchmarkCase.Descriptor.WorkloadMethod.Name, parameters);
     }
 
-    public static void Write(string key, FrameSummary summary)
-    {
-        Directory.CreateDirectory(_folder);
+    public static void Write(string key, FrameSummary summary) =>
         File.WriteAllText(PathOf(key), string.Create(CultureInfo.InvariantCulture,
             $"{summary.Frames} {summary.MeanMs} {summary.P99Ms} {summary.P999Ms} {summary.MaxMs} {summary.Over16Ms}"));
-    }
 
     public static FrameSummary? Read(string key)
     {
         var path = PathOf(key);
-        if (!File.Exists(path) || File.GetLastWriteTimeUtc(path) < _runStarted)
+        if (!File.Exists(path))
         {
             return null;
         }
@@ -48,6 +53,8 @@ internal static class FrameLog
     private static string PathOf(string key)
     {
         var name = string.Concat(key.Select(c => char.IsLetterOrDigit(c) || c is '.' or '=' or '-' ? c : '_'));
-        return Path.Combine(_folder, name + ".txt");
+        var folder = Environment.GetEnvironmentVariable(FolderVariable)
+            ?? throw new InvalidOperationException(FolderVariable + " is not set: frame summaries are handed over by a run of Program.Main");
+        return Path.Combine(folder, name + ".txt");
     }
 }

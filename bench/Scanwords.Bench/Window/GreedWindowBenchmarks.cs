@@ -7,6 +7,7 @@ using Scanwords.Engine;
 using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Engine.Input;
 using Scanwords.Presenter;
+using Scanwords.Testing;
 using Scanwords.View.SceneGreed;
 
 namespace Scanwords.Bench.Window;
@@ -29,6 +30,7 @@ public class GreedWindowBenchmarks
 
     private GreedBenchHost _game = null!;
     private EngineHost? _host;
+    private TemporaryFolder? _data;
     private GreedScene _screen = null!;
     private readonly Dictionary<string, FrameRecorder> _recorders = [];
     private Vector2 _finger;
@@ -72,6 +74,7 @@ public class GreedWindowBenchmarks
             }
         }
         _host?.Dispose();
+        _data?.Dispose();
         _game.Dispose();
     }
 
@@ -172,10 +175,11 @@ public class GreedWindowBenchmarks
             return frames;
         }
         var isLargest = Window == "Largest";
+        _data = new TemporaryFolder("scanwords-bench-window-");
         _host = new EngineHost(new RaylibBackend(), new EngineOptions
         {
             TargetFrameRate = 10_000,
-            DataFolder = Path.GetTempPath(),
+            DataFolder = _data.Path,
             PlaceWindow = (monitors, current) => isLargest ? monitors[current] : WindowPlacement.Choose(monitors, current, null),
         });
         _host.Scenes.Register(PresenterSceneGreed.SceneName, () => new GreedScene());
