@@ -34,12 +34,8 @@ public sealed class GreedTiles : IDisposable
     /// <summary>Tiles out of view (ring and lead) worked on in one frame.</summary>
     public const int AheadTilesPerFrame = 2;
 
-    /// <summary>
-    /// Draw calls spent on tiles out of view in one frame. Far out a tile takes a thousand or
-    /// more; splitting one over several frames makes more frames draw into the pages, and on a
-    /// software rasteriser every such frame pays a fixed cost, so the tile count is the limit.
-    /// </summary>
-    public const int AheadBudget = 2500;
+    /// <summary>Draw calls spent on tiles out of view in one frame.</summary>
+    public const int AheadBudget = 600;
 
     /// <summary>Extra tiles kept ready on the side the view last moved to.</summary>
     public const int Lead = 2;
