@@ -4,10 +4,17 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh --test
 
+# The whole run keeps its temporary files in one folder of its own, removed at the end: the SDK
+# leaves two empty folders in the temporary folder for every build or test command, and a test
+# host that crashes leaves what it had open.
+run_tmp=$(mktemp -d "${TMPDIR:-/tmp}/scanwords-run-XXXXXX")
+trap 'rm -rf "$run_tmp"' EXIT
+export TMPDIR="$run_tmp/tmp"
+mkdir "$TMPDIR"
+
 dotnet build Scanwords.slnx -c Release -nologo -clp:ErrorsOnly
 
-log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+log="$run_tmp/test.log"
 set +e
 xvfb-run -a -s "-screen 0 1280x1024x24" \
   dotnet test Scanwords.slnx -c Release --no-build -nologo 2>&1 | tee "$log"
@@ -17,8 +24,7 @@ set -e
 # Benchmarks as a short smoke: each runs once, in process, headless. The window benchmarks and
 # the content filler's long comparison with Qxw run only by hand (bench/README.md). A benchmark
 # that throws fails the run; the timings of a smoke mean nothing.
-bench_log=$(mktemp)
-trap 'rm -f "$log" "$bench_log"' EXIT
+bench_log="$run_tmp/bench.log"
 echo "bench smoke: each benchmark once"
 failure='^(System\.[A-Za-z.]*Exception|Unhandled exception)|// ERROR'
 if ! env -u DISPLAY dotnet run --project bench/Scanwords.Bench -c Release --no-build -- \

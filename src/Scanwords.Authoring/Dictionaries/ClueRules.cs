@@ -20,6 +20,9 @@ public static class ClueRules
         "sub", "un", "re", "in", "im", "up", "de",
     ];
 
+    // English endings that hide a root from a stem of five letters.
+    private static readonly string[] _endings = ["ings", "ing", "ed"];
+
     private static readonly HashSet<string> _functionWords =
     [
         "на", "по", "за", "до", "от", "из", "во", "со", "об", "ко", "не", "ни", "же", "ли", "бы", "то", "да", "но", "ну", "уж", "их", "её", "ее", "он", "мы", "вы", "я", "и", "а",
@@ -102,6 +105,10 @@ public static class ClueRules
         foreach (var prefix in _prefixes)
             if (word.Length - prefix.Length >= 4 && word.StartsWith(prefix, StringComparison.Ordinal))
                 yield return word[prefix.Length..];
+        // An ending's letters would join the short stem: "heading" is "head", which "headline" holds.
+        foreach (var ending in _endings)
+            if (word.Length - ending.Length >= 4 && word.EndsWith(ending, StringComparison.Ordinal))
+                yield return word[..^ending.Length];
     }
 
     private static bool HoldsStem(string answer, string word)

@@ -55,7 +55,7 @@ public sealed class DictionaryCache(string folder, DictionarySources? sources = 
 
     // Sizes and times of the sources: a package upgrade or an import change rebuilds the index.
     private string Stamp(ScanwordStorage.LNG language) =>
-        $"import-6;{OffensiveWords.Fingerprint};{BannedAnswers.Fingerprint};{EditedClues.Fingerprint(language)};" + string.Join(";", _sources.Files(language).Select(f =>
+        $"import-7;{OffensiveWords.Fingerprint};{BannedAnswers.Fingerprint};{EditedClues.Fingerprint(language)};" + string.Join(";", _sources.Files(language).Select(f =>
         {
             var info = new FileInfo(f);
             return info.Exists ? $"{f}:{info.Length}:{info.LastWriteTimeUtc.Ticks.ToString(CultureInfo.InvariantCulture)}" : f + ":missing";

@@ -16,7 +16,8 @@ public static class EditedClues
     public static Dictionary<string, List<string>> For(ScanwordStorage.LNG language) =>
         Parse(Lines(language), language == ScanwordStorage.LNG.Russian ? "clues-ru.txt" : "clues-en.txt");
 
-    /// <summary>Reads clue lines; a line without a clue, or a clue that gives its answer away, is an error of the file.</summary>
+    /// <summary>Reads clue lines; a line without a clue, a clue that gives its answer away, or a banned word
+    /// as answer or in a clue, is an error of the file.</summary>
     public static Dictionary<string, List<string>> Parse(IEnumerable<string> lines, string file)
     {
         var clues = new Dictionary<string, List<string>>(StringComparer.Ordinal);
@@ -34,10 +35,12 @@ public static class EditedClues
             }
 
             var answer = parts[0].ToLowerInvariant();
+            if (BannedAnswers.HasBannedWord(answer)) problems.Add((number, $"\"{answer}\" is a banned word"));
             if (!clues.TryGetValue(answer, out var list)) clues[answer] = list = [];
             foreach (var clue in parts.Skip(1))
             {
                 if (!ClueRules.IsUsable(answer, clue)) problems.Add((number, $"\"{clue}\" does not fit \"{answer}\""));
+                else if (BannedAnswers.HasBannedWord(clue)) problems.Add((number, $"\"{clue}\" has a banned word"));
                 else if (!list.Contains(clue)) list.Add(clue);
             }
         }

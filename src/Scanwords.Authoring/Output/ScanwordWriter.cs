@@ -82,10 +82,11 @@ public static class ScanwordWriter
                 continue;
             }
 
-            var clue = entry.Clues.FirstOrDefault(c => !taken.Contains(c) && !answers.Contains(c.Replace('ё', 'е')))
-                ?? entry.Clues.FirstOrDefault(c => !taken.Contains(c));
+            // "Гнёт" and "Гнет" print as one clue to the player.
+            var clue = entry.Clues.FirstOrDefault(c => !taken.Contains(c.Replace('ё', 'е')) && !answers.Contains(c.Replace('ё', 'е')))
+                ?? entry.Clues.FirstOrDefault(c => !taken.Contains(c.Replace('ё', 'е')));
             if (clue is null) return null;
-            taken.Add(clue);
+            taken.Add(clue.Replace('ё', 'е'));
             clues[s] = ClueRules.WithBreaks(clue);
         }
 

@@ -86,7 +86,7 @@ public sealed class QualityReport
 
     /// <summary>Grids that print one clue twice.</summary>
     public int GridsWithRepeatedClue() =>
-        _scanwords.Count(s => s.Printed.Questions.Where(q => !q.IsPicture).GroupBy(q => ClueRules.WithoutBreaks(q.Clue), StringComparer.OrdinalIgnoreCase).Any(g => g.Count() > 1));
+        _scanwords.Count(s => s.Printed.Questions.Where(q => !q.IsPicture).GroupBy(q => ClueRules.WithoutBreaks(q.Clue).Replace('ё', 'е'), StringComparer.OrdinalIgnoreCase).Any(g => g.Count() > 1));
 
     /// <summary>Clues by where they come from; pictures apart.</summary>
     public SortedDictionary<string, int> ClueSources()

@@ -33,11 +33,10 @@ public sealed class ScanwordGenerator(WordDictionary dictionary)
     public const int SmallDictionary = 12_000;
 
     /// <summary>
-    /// The crossed share the grids of a small dictionary keep: at 80 % a big Russian grid takes tens of
-    /// seconds to fill and a series that must avoid the answers of the five before it often finds none,
-    /// at 77 % about a second.
+    /// The crossed share the grids of a small dictionary aim at: with the editors' short words a big Russian
+    /// grid fills at 82 % in about a second; the looser shapes (3, 6 and 10 points less) catch the rest.
     /// </summary>
-    public const double SmallDictionaryCrossed = 0.77;
+    public const double SmallDictionaryCrossed = 0.82;
 
     /// <summary>The layout shape of a size class, made for this generator's dictionary.</summary>
     public LayoutShape ShapeOf(SizeClass size)

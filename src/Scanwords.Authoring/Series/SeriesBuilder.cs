@@ -6,7 +6,7 @@ namespace Scanwords.Authoring.Series;
 
 /// <summary>
 /// Builds numbered series of five scanwords: two small, two medium, one big, no answer twice in a
-/// series nor one that the five series before it used. Ids and seeds follow from the language and the
+/// series and, as far as the dictionary's short words allow, none that the five series before it used. Ids and seeds follow from the language and the
 /// number, so a series is the same every time it is built after the same series.
 /// </summary>
 public sealed class SeriesBuilder(ScanwordGenerator generator)
@@ -31,8 +31,8 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
     public const int LayoutsPerTry = 2;
 
     /// <param name="recent">The answers of the series before this one, the latest first; the first
-    /// <see cref="RepeatWindow"/> are kept out. A scanword that cannot be filled takes a layout with fewer
-    /// crossings, and only then lets those answers come back.</param>
+    /// <see cref="RepeatWindow"/> are kept out. A scanword that cannot be filled so lets their short answers
+    /// come back, then all of them, and only then takes the layouts with the fewest crossings.</param>
     public IReadOnlyList<GeneratedScanword> Build(int seriesNumber, IReadOnlyList<IEnumerable<string>>? recent = null)
     {
         if (seriesNumber is < 1 or > CatalogueSeries.MaxNumber)
@@ -45,14 +45,15 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
             var id = ScanwordId(Language, seriesNumber, i);
             var seed = Seeds.Mix((int)Language, seriesNumber, i);
             var shape = Generator.ShapeOf(SizeMix[i]);
-            // Each try is a few layouts: first every shape, from the strict one to the loosest, without
-            // the answers of the series before; then the same shapes with those answers allowed back.
-            // A dictionary too small for the strict shape's crossings gets fewer crossings, not no series.
+            // Each try is a few layouts, tried with every kept-out set from the strictest. A dictionary too
+            // small for the strict shape's crossings gets fewer crossings, not no series; it keeps them before
+            // its variety: a short word of the series before comes back rather than a shape lose crossings.
             var shapes = new[] { shape }.Concat(ScanwordGenerator.Looser(shape)).ToList();
-            var window = new HashSet<string>(inSeries, StringComparer.Ordinal);
-            foreach (var answers in earlier) window.UnionWith(answers);
-            var tries = (earlier.Count > 0 ? new[] { window, inSeries } : [inSeries])
-                .SelectMany(excluded => Generator.Tries(shapes, excluded, LayoutsPerTry)).ToList();
+            IEnumerable<LayoutShape[]> groups = Generator.Dictionary.Count < ScanwordGenerator.SmallDictionary
+                ? [[shapes[0]], [shapes[1]], [.. shapes.Skip(2)]]
+                : [[.. shapes]];
+            var keptOut = KeptOut(inSeries, earlier);
+            var tries = groups.SelectMany(group => keptOut.SelectMany(excluded => Generator.Tries(group, excluded, LayoutsPerTry))).ToList();
             var scanword = Generator.TryFirst(tries, SizeMix[i], seed, id)
                 ?? Generator.Generate(shapes[^1], SizeMix[i], seed, id, inSeries);
 
@@ -61,6 +62,28 @@ public sealed class SeriesBuilder(ScanwordGenerator generator)
         }
 
         return scanwords;
+    }
+
+    /// <summary>
+    /// Answers this short are too few to stay out of five series: a Russian series takes some 150 of its
+    /// 1,300 words of two to four letters. They are the ones let back first.
+    /// </summary>
+    public const int ShortAnswer = 4;
+
+    /// <summary>The sets of answers a scanword keeps out, strictest first: every answer of the series before;
+    /// then only their longer ones; last, only this series' own.</summary>
+    private static List<HashSet<string>> KeptOut(HashSet<string> inSeries, List<List<string>> earlier)
+    {
+        if (earlier.Count == 0) return [inSeries];
+        var every = new HashSet<string>(inSeries, StringComparer.Ordinal);
+        var longer = new HashSet<string>(inSeries, StringComparer.Ordinal);
+        foreach (var answer in earlier.SelectMany(answers => answers))
+        {
+            every.Add(answer);
+            if (answer.Length > ShortAnswer) longer.Add(answer);
+        }
+
+        return [every, longer, inSeries];
     }
 
     public static CatalogueSeries ToCatalogue(int seriesNumber, IReadOnlyList<GeneratedScanword> scanwords) =>

@@ -193,13 +193,52 @@ public sealed class SeriesListRows
 
     /// <summary>
     /// The scanwords of a page of series: the newest page, or the one below <paramref name="belowSeriesId"/>.
-    /// The solved filter keeps the series with a solved scanword.
+    /// The solved filter keeps the series with a solved scanword. A page is a window of series numbers;
+    /// under a filter (or with solved series hidden) a window may hold few series or none, so windows
+    /// further down are read until the page holds a window's width of series or none are left: a short
+    /// page could not be scrolled to its bottom to ask for more, and an empty one ended the list.
     /// </summary>
     private List<ScanwordRow> ReadScanwords(SERIES_FILTER filter, int? belowSeriesId)
     {
         var solved = filter == SERIES_FILTER.COMPLETED;
         var storageFilter = solved ? SERIES_FILTER.ALL : filter;
         var hideCompleted = !solved && HideCompleted;
+        var window = ReadWindow(solved, storageFilter, hideCompleted, belowSeriesId);
+        if (!solved && storageFilter == SERIES_FILTER.ALL && !hideCompleted)
+        {
+            return window;
+        }
+        var page = new List<ScanwordRow>();
+        var series = 0;
+        var oldest = _storage.GetFirstSeriesId(_lng);
+        // The lowest number the window read covers: the first takes the numbers above the newest − the
+        // width, one below a series the numbers above that series − the width.
+        var lowest = (belowSeriesId ?? _storage.GetLastSeriesId(_lng)) - CountLoadSeries + 1;
+        while (true)
+        {
+            foreach (var row in window)
+            {
+                if (page.Count == 0 || page[^1].series_id != row.series_id)
+                {
+                    if (series == CountLoadSeries)
+                    {
+                        return page;
+                    }
+                    series++;
+                }
+                page.Add(row);
+            }
+            if (lowest <= oldest)
+            {
+                return page;
+            }
+            window = ReadWindow(solved, storageFilter, hideCompleted, lowest);
+            lowest -= CountLoadSeries - 1;
+        }
+    }
+
+    private List<ScanwordRow> ReadWindow(bool solved, SERIES_FILTER storageFilter, bool hideCompleted, int? belowSeriesId)
+    {
         var scanwords = belowSeriesId is { } below
             ? _storage.GetScanwords(_lng, below, CountLoadSeries, storageFilter, hideCompleted)
             : _storage.GetScanwords(_lng, CountLoadSeries, storageFilter, hideCompleted);

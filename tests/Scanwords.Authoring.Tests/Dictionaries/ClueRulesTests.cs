@@ -18,6 +18,7 @@ public sealed class ClueRulesTests
     [InlineData("shed", "Hut", true)]
     [InlineData("sun", "sun.png", false)]
     [InlineData("ox", "Bovine", true)]
+    [InlineData("headline", "Heading", false)]
     public void A_clue_is_short_and_never_gives_away_its_answer(string answer, string clue, bool usable) =>
         Assert.Equal(usable, ClueRules.IsUsable(answer, clue));
 
@@ -30,7 +31,10 @@ public sealed class ClueRulesTests
     [InlineData("упрёк", "Укор", false)]
     [InlineData("print", "Press", false)]
     [InlineData("resin", "Rosin", false)]
-    public void A_shared_root_is_caught_under_a_prefix(string answer, string clue, bool shared) =>
+    [InlineData("headline", "Heading", true)]
+    [InlineData("landmark", "Landing", true)]
+    [InlineData("heel", "Heading", false)]
+    public void A_shared_root_is_caught_under_a_prefix_or_an_ending(string answer, string clue, bool shared) =>
         Assert.Equal(shared, ClueRules.SharesRoot(answer, clue));
 
     [Theory]

@@ -13,6 +13,7 @@ public sealed class ClueChoiceTests
     [InlineData(new[] { "cat:Pet|Feline", "dog:Pet|Hound" }, new[] { "Pet", "Hound" })]
     [InlineData(new[] { "cat:Feline", "puma:Feline" }, null)]
     [InlineData(new[] { "tom:Cat|Tabby", "cat:Pet" }, new[] { "Tabby", "Pet" })]
+    [InlineData(new[] { "иго:Гнёт|Ярмо татар", "ярмо:Гнет|Бремя" }, new[] { "Гнёт", "Бремя" })]
     public void A_grid_prints_each_clue_once_and_prefers_the_best_ranked(string[] answers, string[]? expected)
     {
         var entries = answers.Select(a => a.Split(':')).Select(p => new DictionaryEntry(p[0], p[1].Split('|'), 1)).ToList();

@@ -217,6 +217,41 @@ public sealed class SeriesListRowsTests : IDisposable
         Assert.False(Rows.AddNextPage(rows, SERIES_FILTER.ALL));
     }
 
+    [Theory]
+    [InlineData("completed", false)]
+    [InlineData("started", false)]
+    [InlineData("date", true)]
+    public async Task A_filtered_page_reads_on_past_windows_that_hold_few_or_none_of_its_series(string field, bool hideCompleted)
+    {
+        // 100 series; the filter keeps 65 and the odd ones from 59 down: windows of thirty numbers hold
+        // one of them, then none, then fifteen, then fifteen.
+        await _catalogue.AddSeries(Enumerable.Range(1, 100));
+        int[] kept = [65, .. Enumerable.Range(0, 30).Select(i => 59 - 2 * i)];
+        foreach (var series in Enumerable.Range(1, 100))
+        {
+            var keep = kept.Contains(series);
+            if (hideCompleted && !keep)
+            {
+                _catalogue.CompleteSeries(series);
+            }
+            else if (!hideCompleted && keep)
+            {
+                _catalogue.SetPercent(series, 0, field == "completed" ? 100 : 40);
+            }
+        }
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.HIDE_COMPLETED_SERIES, hideCompleted);
+
+        var rows = Rows.Filtered(field, combined: true)!;
+        var filter = SeriesListRows.FilterOf(field).Filter;
+        var firstPage = rows.OfType<SeriesRow>().Select(row => row.series_id).ToList();
+        Assert.True(Rows.AddNextPage(rows, filter));
+        var secondPage = rows.OfType<SeriesRow>().Select(row => row.series_id).Skip(firstPage.Count).ToList();
+
+        Assert.Equal(kept.Take(SeriesListRows.CountLoadSeries), firstPage);
+        Assert.Equal(kept.Skip(SeriesListRows.CountLoadSeries), secondPage);
+        Assert.False(Rows.AddNextPage(rows, filter));
+    }
+
     [Fact]
     public void A_language_without_series_lists_only_the_coming_soon_row()
     {

@@ -36,7 +36,8 @@ public sealed class GeneratedCatalogueTests
     [Fact]
     public async Task A_request_for_a_thousand_series_not_built_yet_gets_those_one_request_may_build()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "scanwords-generated-tests", Guid.NewGuid().ToString("N"));
+        using var catalogue = new TemporaryFolder("scanwords-generated-");
+        var folder = catalogue.Path;
         var source = new Scanwords.Authoring.Series.GeneratedSeriesSource(Scanwords.Authoring.Dictionaries.DictionaryCache.Default, folder);
         await using var server = await RunningServer.StartAsync(data => new ScanwordServerOptions { DataFolder = data, Source = source });
 
@@ -44,7 +45,7 @@ public sealed class GeneratedCatalogueTests
 
         var series = answer.GetProperty("body").EnumerateArray().Select(s => s.GetProperty("series_id").GetInt32()).Distinct();
         Assert.Equal(Enumerable.Range(501, CatalogueApi.MaxBuiltPerRequest), series);
-        // The next ones are built ahead in the background; the folder goes once they are.
+        // The next ones are built ahead in the background; the folder goes once they are and the server has stopped.
         var last = Path.Combine(folder, "English", $"series-{500 + CatalogueApi.MaxBuiltPerRequest + SeriesAhead.PerRequest}.json");
         var until = DateTime.UtcNow.AddSeconds(60);
         while (!File.Exists(last) && DateTime.UtcNow < until)
@@ -52,6 +53,5 @@ public sealed class GeneratedCatalogueTests
             await Task.Delay(50);
         }
         await Task.Delay(200);
-        Directory.Delete(folder, recursive: true);
     }
 }

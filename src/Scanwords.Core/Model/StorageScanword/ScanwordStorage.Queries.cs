@@ -138,6 +138,10 @@ public sealed partial class ScanwordStorage
     public int GetLastSeriesId(LNG lng) =>
         ScalarInt("SELECT series_id FROM scanwords WHERE lng = @lng ORDER BY `series_id` DESC LIMIT 1", new { lng = (int)lng });
 
+    /// <summary>The lowest series identifier of the language, 0 if it has none.</summary>
+    public int GetFirstSeriesId(LNG lng) =>
+        ScalarInt("SELECT series_id FROM scanwords WHERE lng = @lng ORDER BY `series_id` ASC LIMIT 1", new { lng = (int)lng });
+
     /// <summary>The covers of the series whose identifier lies within <paramref name="seriesAmplitude"/> of the highest.</summary>
     public List<Cover> GetCovers(int seriesAmplitude, LNG lng) => Run(conn => conn.Query<Cover>(
         "SELECT cover from scanwords, (select max(series_id) as max_series from scanwords WHERE lng = @lng) " +

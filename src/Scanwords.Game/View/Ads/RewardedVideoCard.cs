@@ -18,13 +18,18 @@ public sealed class RewardedVideoCard : PlatformCard
     public const string CloseAnywayName = "RewardedVideoCloseAnyway";
     public const string LeaveQuestionName = "RewardedVideoLeave";
 
+    public const string VideoName = "Video";
+    public const string CoinName = "VideoCoin";
+
     private const float ProgressWidth = 860;
+    private const float CoinSize = 260;
 
     private readonly float _length;
     private readonly Action _onFinished;
     private readonly Action<bool> _onClosed;
     private readonly Label _countdown;
     private readonly Panel _progress;
+    private readonly Panel _screen;
     private readonly Image _coin;
     private readonly Node _leave;
     private readonly Button _done;
@@ -46,11 +51,11 @@ public sealed class RewardedVideoCard : PlatformCard
         close.Place(Anchor.TopRight, -30, 30, 130, 130);
         close.Clicked += AskToClose;
 
-        var screen = Add(new Panel(new Color(24, 95, 150), "Video"));
+        var screen = _screen = Add(new Panel(new Color(24, 95, 150), VideoName));
         screen.Stretch(new Insets(40, 240, 40, 420));
         screen.ClipChildren = true;
-        _coin = screen.Add(new Image(AssetProvider.Texture(AssetProvider.IconBonusCoin), "VideoCoin") { PreserveAspect = true });
-        _coin.Place(new Vector2(0f, 0.35f), 0, 0, 260, 260);
+        _coin = screen.Add(new Image(AssetProvider.Texture(AssetProvider.IconBonusCoin), CoinName) { PreserveAspect = true });
+        _coin.Place(new Vector2(0.5f, 0.35f), 0, 0, CoinSize, CoinSize);
         AddText(screen, HouseAdTexts.Brand, "VideoBrand", 110, Color.White).Place(new Vector2(0.5f, 0.7f), 0, 0, 900, 160);
         AddText(screen, HouseAdTexts.Slogan, "VideoSlogan", 52, new Color(220, 235, 250)).Place(new Vector2(0.5f, 0.85f), 0, 0, 880, 160);
 
@@ -136,11 +141,22 @@ public sealed class RewardedVideoCard : PlatformCard
         _onClosed(!closedEarly && IsFinished);
     }
 
+    // How far the coin's centre may go either way and stay inside the picture, in design units; the
+    // portrait width until the first layout has measured it.
+    private float SwayReach()
+    {
+        var scale = _screen.PixelScale.X;
+        var width = scale > 0 ? _screen.ScreenRect.Width / scale : 1000f;
+        return MathF.Max(0f, width - CoinSize) / 2f;
+    }
+
     private void ShowProgress()
     {
         var fraction = Math.Clamp(_played / _length, 0f, 1f);
         _progress.Size = new Vector2(ProgressWidth * fraction, 24);
-        _coin.Position = new Vector2((1000 - 260) * (0.5f + 0.5f * MathF.Sin(_played * 2.2f)), _coin.Position.Y);
+        // The coin sways about the middle of the picture, however wide the window makes it, and rests there once the reward is earned.
+        var sway = IsFinished ? 0f : SwayReach() * MathF.Sin(_played * 2.2f);
+        _coin.Position = new Vector2(sway, _coin.Position.Y);
         var second = (int)MathF.Ceiling(SecondsLeft);
         if (second != _shownSecond && !IsFinished)
         {

@@ -54,6 +54,9 @@ public abstract class KeyboardBase : IKeyboardController
 
     public bool IsAdditionalButtons { get; private set; }
 
+    /// <summary>False once the video key is withdrawn: with unlimited hints it has nothing to offer.</summary>
+    public bool IsRewardAdOffered { get; private set; } = true;
+
     public float Alpha { get; private set; } = 1f;
 
     public bool IsButtonsEnabled { get; private set; } = true;
@@ -81,6 +84,18 @@ public abstract class KeyboardBase : IKeyboardController
     public void SetActiveKeyRewardAd(bool value) => IsRewardAdActive = value;
 
     public void SetRewardCountdown(string text) => RewardCountdown = text;
+
+    /// <summary>Takes the video key off this keyboard for good; before the keyboard is drawn, so the rows close up.</summary>
+    public void HideKeyRewardAd()
+    {
+        IsRewardAdOffered = false;
+        if (RewardAdKey() is { } key)
+        {
+            key.IsVisible = false;
+        }
+    }
+
+    protected virtual KbButton? RewardAdKey() => CommandKey(KeyboardLayout.RewardAd);
 
     public virtual void SetActiveAdditionalButtons(bool value) { }
 

@@ -22,6 +22,9 @@ public sealed class KeyboardController : KeyboardBase
 
     public override void SetQuestion(DataCellQuestion? question) => ShowQuestionBar(question);
 
+    protected override KbButton? RewardAdKey() =>
+        Rows.SelectMany(row => row).FirstOrDefault(key => key.IsCustomEvent && key.Value == KeyboardLayout.RewardAd);
+
     public override bool HasCommandKey(string value) =>
         Rows.Any(row => row.Any(key => key.IsCustomEvent && key.Value == value));
 

@@ -67,11 +67,11 @@ public sealed class KeyboardControllerEasy : KeyboardBase
 
     public override void UnselectAllUnlockButtons() => _letters.UnselectAllUnlockButtons();
 
-    /// <summary>The video and shop keys join the hint key once the player was shown them.</summary>
+    /// <summary>The video and shop keys join the hint key once the player was shown them (the video key only while it is offered).</summary>
     public override void SetActiveAdditionalButtons(bool value)
     {
         SetAdditionalButtons(value);
-        CommandKey(KeyboardLayout.RewardAd)!.IsVisible = value;
+        CommandKey(KeyboardLayout.RewardAd)!.IsVisible = value && IsRewardAdOffered;
         CommandKey(KeyboardLayout.Shop)!.IsVisible = value;
     }
 

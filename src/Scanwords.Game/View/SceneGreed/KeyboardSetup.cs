@@ -1,5 +1,6 @@
 using Scanwords.Model.RemoteConfig;
 using Scanwords.Model.Settings;
+using Scanwords.Model.Shop;
 using static Scanwords.Model.StorageScanword.ScanwordStorage;
 
 namespace Scanwords.View.SceneGreed;
@@ -16,6 +17,11 @@ public static class KeyboardSetup
             ? new KeyboardController(lng == LNG.Russian ? KeyboardLayout.Russian : KeyboardLayout.English)
             : new KeyboardControllerEasy();
         keyboard.SetActiveKeyRewardAd(false);
+        // Unlimited hints hide the offers of more: no video key (read when the screen opens, as the hints are).
+        if (HintsManager.IsInfinityHints())
+        {
+            keyboard.HideKeyRewardAd();
+        }
         keyboard.SetActiveAdditionalButtons(PlayerPrefsHelper.GetBool(OptionsNamesBool.IS_SHOWED_ADDITIONAL_BUTTONS_KB));
         keyboard.SetCountReward(3);
         if (difficulty == 1)

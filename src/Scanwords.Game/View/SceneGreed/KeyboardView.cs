@@ -176,14 +176,15 @@ public sealed class KeyboardView : Node
             case KeyboardController hard:
                 for (var r = 0; r < hard.Rows.Count; r++)
                 {
+                    // A key out of sight (the withdrawn video key) takes no room: the row closes up.
                     var row = hard.Rows[r];
-                    var units = row.Sum(k => WidthOf(hard, k));
+                    var units = row.Sum(k => k.IsVisible ? WidthOf(hard, k) : 0f);
                     var unit = MathF.Min(86f, 1060f / units);
                     var x = (1080f - units * unit) / 2f;
                     for (var k = 0; k < row.Count; k++)
                     {
-                        var width = WidthOf(hard, row[k]) * unit;
-                        AddKey(row[k], "KeyboardButton#" + row[k].Caption, x + 3, top + r * (KeyHeight + 10), width - 6, KeyHeight);
+                        var width = row[k].IsVisible ? WidthOf(hard, row[k]) * unit : 0f;
+                        AddKey(row[k], "KeyboardButton#" + row[k].Caption, x + 3, top + r * (KeyHeight + 10), MathF.Max(0f, width - 6), KeyHeight);
                         x += width;
                     }
                 }

@@ -25,6 +25,7 @@ public sealed class ScanwordsListScene : Scene
     public const string BackButtonName = "BackButton";
 
     private CoverImages? _covers;
+    private RateRequestBox _rateRequest = null!;
 
     public PresenterSceneScanwordsList Presenter { get; private set; } = null!;
 
@@ -60,7 +61,8 @@ public sealed class ScanwordsListScene : Scene
         Presenter.SlideMenu = Menu;
         List.SetListener(Presenter.OnClickScanwordsListController);
         List.SetData(Presenter.Open());
-        RateRequestBox.Attach(Root).TryShowOverlayRequestFeedback();
+        _rateRequest = RateRequestBox.Attach(Root);
+        _rateRequest.Request.TryShowOverlayRequestFeedback();
         return Task.CompletedTask;
     }
 
@@ -75,6 +77,9 @@ public sealed class ScanwordsListScene : Scene
             List.OffsetMax = System.Numerics.Vector2.Zero;
         }
     }
+
+    /// <summary>A shown rating request takes the back key before the scene goes back.</summary>
+    protected override bool OnBack() => _rateRequest.CloseIfShown();
 
     protected override void OnClose()
     {

@@ -29,6 +29,7 @@ public sealed class SeriesListScene : Scene
 
     private CoverImages? _covers;
     private OverlayMessage _overlayMessageSB = null!;
+    private RateRequestBox _rateRequest = null!;
 
     public PresenterSceneSeriesList Presenter { get; private set; } = null!;
 
@@ -104,7 +105,8 @@ public sealed class SeriesListScene : Scene
         ScreenHeader.Put(header, new SettingsButton(), Anchor.MiddleRight, -10);
         Presenter.SlideMenu = Menu;
         Presenter.Open();
-        RateRequestBox.Attach(Root).TryShowOverlayRequestFeedback();
+        _rateRequest = RateRequestBox.Attach(Root);
+        _rateRequest.Request.TryShowOverlayRequestFeedback();
         Host.Paused += OnPaused;
         Host.Resumed += OnResumed;
         return Task.CompletedTask;
@@ -119,9 +121,13 @@ public sealed class SeriesListScene : Scene
         _covers?.Dispose();
     }
 
-    /// <summary>An open message box takes the back key first.</summary>
+    /// <summary>An open message box takes the back key first, the rating request (the topmost) before the others.</summary>
     protected override bool OnBack()
     {
+        if (_rateRequest.CloseIfShown())
+        {
+            return true;
+        }
         if (_overlayMessageSB.Visible)
         {
             _overlayMessageSB.OnPressButton(Overlay.No);

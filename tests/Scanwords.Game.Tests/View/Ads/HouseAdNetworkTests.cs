@@ -1,4 +1,5 @@
 using Scanwords.Engine;
+using Scanwords.Engine.Backend.Headless;
 using Scanwords.Engine.Input;
 using Scanwords.Engine.Scenes;
 using Scanwords.Model;
@@ -37,11 +38,11 @@ public sealed class HouseAdNetworkTests : IDisposable
     }
 
     /// <summary>A start of the game: a new engine, network and ad manager, the same preferences.</summary>
-    private void Start(AdFillOptions? fill = null, string appKey = "")
+    private void Start(AdFillOptions? fill = null, string appKey = "", HeadlessBackend? window = null)
     {
         _host?.Dispose();
         Services.Unregister<AdManager>();
-        _host = EngineHost.CreateHeadless();
+        _host = EngineHost.CreateHeadless(backend: window);
         _host.Scenes.Register("A", () => new Screen());
         _host.Scenes.Register("B", () => new Screen());
         _network = _host.Keep(new HouseAdNetwork(_host, fill) { LoadSeconds = 0.2f, CloseDelay = 1f, VideoSeconds = 2f });
@@ -103,6 +104,34 @@ public sealed class HouseAdNetworkTests : IDisposable
         Assert.Equal(["video loaded", "video shown", "video finished", "video closed True"], screen.Names.Take(4));
         Assert.All(screen.Names.Skip(4), name => Assert.Equal("video loaded", name));
         Assert.Null(_network.VideoShown);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1200, 700)]
+    public void The_video_s_coin_sways_about_the_middle_of_the_picture_and_rests_there_once_the_reward_is_earned(int width, int height)
+    {
+        Start(window: new HeadlessBackend(width, height));
+        UntilLoaded(AdType.RewardedVideo);
+        _ads.ShowRewardedVide(AdManager.PlacementShopRewardAd);
+        _host.Step();
+        var picture = _host.Ui.FindByName(RewardedVideoCard.VideoName)!.ScreenRect;
+        var coin = _host.Ui.FindByName(RewardedVideoCard.CoinName)!;
+        var reach = (picture.Width - coin.ScreenRect.Width) / 2;
+        float Offset() => coin.ScreenRect.Center.X - picture.Center.X;
+
+        var (least, most) = (0f, 0f);
+        for (var frame = 0; frame < 600 && !_network.VideoShown!.IsFinished; frame++)
+        {
+            _host.Step();
+            (least, most) = (MathF.Min(least, Offset()), MathF.Max(most, Offset()));
+        }
+        _host.Step();
+
+        Assert.True(_network.VideoShown!.IsFinished);
+        Assert.InRange(least, -reach - 1, -reach / 2);
+        Assert.InRange(most, reach / 2, reach + 1);
+        Assert.InRange(Offset(), -1f, 1f);
     }
 
     [Fact]

@@ -81,10 +81,12 @@ public sealed class GreedHintsTests
         Assert.Equal(0, Balance);
     }
 
-    [Fact]
-    public async Task Unlimited_hints_open_letters_and_count_them_without_touching_the_balance()
+    [Theory]
+    [InlineData(3)]
+    [InlineData(2)]
+    public async Task Unlimited_hints_open_letters_and_count_them_without_touching_the_balance_and_offer_no_video(int keyboard)
     {
-        var (home, screen) = InGame(finite: false, balance: 100);
+        var (home, screen) = InGame(finite: false, balance: 100, keyboard: keyboard);
         await using var _ = home;
         var events = new RecordingEvents();
         Analitycs.SetSink(events);
@@ -97,8 +99,12 @@ public sealed class GreedHintsTests
         Assert.Equal(100, Balance);
         Assert.Equal(1, PlayerPrefsHelper.GetInt(OptionsNamesInt.COUNT_USED_HINTS_OPEN_LETTER));
         Assert.Contains("use_hint_infinity scanword_size=SMALL", events.Logged);
-        home.Tap("KeyboardButton#" + KeyboardLayout.RewardAd);
+        // No video key to offer more; the command row closes up around the hint key.
         home.Frame();
+        Assert.Null(home.Find("KeyboardButton#" + KeyboardLayout.RewardAd));
+        var hint = home.Find("KeyboardButton#" + KeyboardLayout.Hint)!.ScreenRect;
+        var next = home.Find("KeyboardButton#" + (keyboard == 3 ? KeyboardLayout.Hide : KeyboardLayout.Shop))!.ScreenRect;
+        Assert.InRange(next.X - hint.Right, 0f, hint.Width / 4);
         Assert.Null(Network.VideoShown);
         Assert.Equal(100, Balance);
     }

@@ -179,6 +179,34 @@ public sealed class SeriesListSceneTests
         Assert.Equal((newest, "1/5"), (cell.GetData()!.series_id, cell.Progress.Caption));
     }
 
+    [Fact]
+    public async Task In_the_combined_layout_the_solved_filter_finds_a_series_far_below_the_newest()
+    {
+        await using var home = HomeHost.StartedAtHome("English");
+        PlayerPrefsHelper.SetBool(OptionsNamesBool.COMBINE_SERIES_SCANWORDS, true);
+        var solved = Storage.GetLastSeriesId(Lng);
+        Storage.SetScanwordComplete(Storage.GetScanwords(solved, Lng)[0].scanword_id, Lng, 60);
+        // A newer series delivered more than a page's width of numbers above it, nothing of it solved.
+        var newer = solved + SeriesListRows.CountLoadSeries + 10;
+        await Storage.AddScanwords([.. Enumerable.Range(0, 5).Select(i => new ScanwordRow
+        {
+            id = newer * 10 + i,
+            data = "{\"width\":3,\"height\":3,\"cells\":[]}",
+            cover = "",
+            size = ScanwordRow.SIZE_SCNAWORD.SMALL,
+            series_id = newer,
+            label = "newer " + i,
+        })], Lng);
+        home.Reopen("SeriesList");
+
+        home.Tap("FilterButton#completed");
+        home.Frame();
+
+        Assert.False(home.Find("OverlayMessageSB")?.IsShown ?? false);
+        var group = home.Find<Scanwords.View.SceneSeriesList.Grouped.SeriesViewGrouped>("SeriesViewGrouped#0");
+        Assert.Equal(solved, group.GetData()!.series_id);
+    }
+
     public static TheoryData<string, string> BadDeliveries => new()
     {
         { "not a list", "{\"status\":\"ok\",\"body\":{\"series\":1}}" },

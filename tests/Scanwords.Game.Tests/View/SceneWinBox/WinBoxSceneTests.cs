@@ -206,6 +206,44 @@ public sealed class WinBoxSceneTests
         home.RunUntil(() => home.Scene == PresenterSceneWinSeries.SceneName, "the series win");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Take_pressed_while_the_other_cards_turn_is_kept_and_takes_the_bonus_once_they_have(bool repickOffered)
+    {
+        await using var home = WonScanword.Open(index: 0, fromSeries: true, before: () =>
+            PlayerPrefsHelper.SetInt(OptionsNamesInt.COUNT_GOT_REWARDS, repickOffered ? 4 : 0));
+        if (repickOffered)
+        {
+            var network = (HouseAdNetwork)Services.Get<IAdSdk>();
+            home.RunUntil(() => network.CanShow(AdType.RewardedVideo, AdManager.PlacementRepickCardRewardAd), "a loaded video");
+        }
+        var before = Balance;
+        home.Tap(WinBoxScene.OpenBoxName);
+        var cards = Cards(home);
+        int picked;
+        if (repickOffered)
+        {
+            picked = PickUntilRepickOffered(home, cards, cards.CardsValues.ToArray());
+        }
+        else
+        {
+            home.RunUntil(() => cards.IsDealFinished, "the dealt cards");
+            home.Tap("CardBonus#0");
+            picked = cards.cards[0].GetCountBonus();
+        }
+
+        Assert.False(cards.IsTurnedOver);
+        home.Tap(repickOffered ? CanvasCards.RepickTakeName : CanvasCards.PickupName);
+        Assert.Equal(before, Balance);
+        home.RunUntil(() => cards.IsTurnedOver, "every card turned");
+        home.Frame();
+
+        Assert.Equal(before + picked, Balance);
+        Assert.Equal(0, PlayerPrefsHelper.GetInt(OptionsNamesInt.DID_ADD_HINTS_OPEN_LETTER));
+        home.RunUntil(() => home.Scene == PresenterSceneWinSeries.SceneName, "the series win");
+    }
+
     [Fact]
     public async Task A_scanword_played_to_its_last_letter_opens_the_win_screen_with_its_time_and_the_drawn_reward_pending()
     {

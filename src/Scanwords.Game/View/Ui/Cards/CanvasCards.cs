@@ -55,6 +55,7 @@ public sealed class CanvasCards : Node, IRewardedVideoAdListener
     private bool _isEndedAnimationShowCars;
     private bool _isEndedAnimationPick;
     private bool _isTaken;
+    private bool _isTakeWaiting;
     private int _generation;
     private volatile bool _isFinishedRewardedVideo;
 
@@ -176,18 +177,24 @@ public sealed class CanvasCards : Node, IRewardedVideoAdListener
         _isEndedAnimationShowCars = false;
     }
 
-    /// <summary>The pick-up button: takes the bonus once the other cards have turned over.</summary>
+    /// <summary>
+    /// The pick-up button: takes the bonus once the other cards have turned over; a press while
+    /// they are still turning is kept and takes it as soon as they have.
+    /// </summary>
     public void OnGetBonus()
     {
         if (_isEndedAnimationPick)
         {
             Take();
+            return;
         }
+        _isTakeWaiting = true;
     }
 
     /// <summary>The re-pick button: a rewarded video; when none is ready any more the offer goes and the pick-up button stays.</summary>
     public void Retry()
     {
+        _isTakeWaiting = false;
         if (_ads.IsRewardedVideoReady(AdManager.PlacementRepickCardRewardAd))
         {
             _ads.ShowRewardedVide(AdManager.PlacementRepickCardRewardAd);
@@ -204,6 +211,11 @@ public sealed class CanvasCards : Node, IRewardedVideoAdListener
 
     protected override void OnFrame()
     {
+        if (_isTakeWaiting && _isEndedAnimationPick)
+        {
+            _isTakeWaiting = false;
+            Take();
+        }
         if (!_isFinishedRewardedVideo)
         {
             return;
@@ -224,6 +236,7 @@ public sealed class CanvasCards : Node, IRewardedVideoAdListener
         _sparkle.Visible = false;
         _isEndedAnimationShowCars = false;
         _isEndedAnimationPick = false;
+        _isTakeWaiting = false;
         _cardsValues = values;
         ShowBalance();
         Visible = true;
