@@ -147,8 +147,10 @@ public class GreedModelBenchmarks
         _solveModel.InputLetter(first.GetRightChar());
         var save = _saveState;
         _solveModel.CopySaveState(save);
-        foreach (var letter in _solveWord.GetCellsAnswer())
-            letter.SetIsLock(false);
+        // Indexed: a foreach over the list's interface would allocate an enumerator the key does not.
+        var letters = _solveWord.GetCellsAnswer();
+        for (var i = 0; i < letters.Count; i++)
+            letters[i].SetIsLock(false);
         first.SetUserChar(GreedModel.EMPTY_TEXT);
         return save;
     }
