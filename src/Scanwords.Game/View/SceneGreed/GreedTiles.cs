@@ -7,9 +7,10 @@ namespace Scanwords.View.SceneGreed;
 /// <summary>
 /// The grid's still picture, kept between frames so that a frame draws a few dozen pictures
 /// instead of every cell. At the current zoom the grid is cut into square tiles drawn once into
-/// off-screen pictures; only the tiles in view and one ring around them are kept, a few are drawn
-/// each frame within a budget, and a cell that changes (a letter, a state, a picture) is drawn
-/// again into the tiles that hold it. Tiles are slots of a few large off-screen pictures (pages),
+/// off-screen pictures; the tiles in view are drawn within a budget, and the ring around them and
+/// a lead on the side the view moves to are drawn ahead a few tiles a frame, so a moving view
+/// finds its tiles ready without one frame drawing a whole new row. A cell that changes (a letter,
+/// a state, a picture) is drawn again into the tiles that hold it. Tiles are slots of a few large off-screen pictures (pages),
 /// so a frame switches drawing targets once per page, not once per tile, and shows all its tiles
 /// from one picture. Under the tiles lies a map of one pixel per cell, which is the whole picture
 /// when the grid is zoomed out too far for tiles and fills in while tiles are still being drawn
@@ -29,6 +30,15 @@ public sealed class GreedTiles : IDisposable
 
     /// <summary>Draw calls spent on drawing new tiles in one frame.</summary>
     public const int FrameBudget = 2500;
+
+    /// <summary>Tiles out of view (ring and lead) worked on in one frame.</summary>
+    public const int AheadTilesPerFrame = 2;
+
+    /// <summary>Draw calls spent on tiles out of view in one frame.</summary>
+    public const int AheadBudget = 600;
+
+    /// <summary>Extra tiles kept ready on the side the view last moved to.</summary>
+    public const int Lead = 2;
 
     private readonly IBackend _backend;
     private readonly GreedPainter _painter;
@@ -51,6 +61,9 @@ public sealed class GreedTiles : IDisposable
     private int _mapY0;
     private int _mapX1 = -1;
     private int _mapY1 = -1;
+    private Vector2 _lastOrigin;
+    private int _leadX;
+    private int _leadY;
 
     public GreedTiles(IBackend backend, GreedPainter painter)
     {
@@ -72,6 +85,12 @@ public sealed class GreedTiles : IDisposable
 
     /// <summary>Whether every tile in view at the current zoom was complete in the last frame.</summary>
     public bool IsComplete { get; private set; }
+
+    /// <summary>Tiles out of view worked on in the last frame.</summary>
+    public int AheadTilesDrawn { get; private set; }
+
+    /// <summary>Whether the ring and the lead around the view were complete in the last frame.</summary>
+    public bool IsAheadComplete { get; private set; }
 
     /// <summary>Takes a new grid: its views by anchor, the view covering each cell, and its size.</summary>
     public void SetGrid(ViewCell?[,] views, ViewCell?[,] cover, Vector2 gridSize, int maxSpan)
@@ -163,15 +182,27 @@ public sealed class GreedTiles : IDisposable
         // Whole pixels, so a tile's picture lands on the window's pixels one to one.
         var origin = new Vector2(MathF.Round(gridRect.X), MathF.Round(gridRect.Y));
         var (i0, j0, i1, j1) = Range(current, origin, view, TileSize);
-        var budget = FrameBudget;
-        budget = Build(renderer, current, i0, j0, i1, j1, budget);
-        Build(renderer, current, i0 - 1, j0 - 1, i1 + 1, j1 + 1, budget);
-        Close(renderer);
+        FollowMove(origin);
+        var tiles = int.MaxValue;
+        Build(renderer, current, i0, j0, i1, j1, FrameBudget, ref tiles);
         IsComplete = IsReady(current, i0, j0, i1, j1);
+        // Out of view only a little a frame, and only once the view itself is whole.
+        var (a0, b0, a1, b1) = (i0 - 1 + Math.Min(0, _leadX) * Lead, j0 - 1 + Math.Min(0, _leadY) * Lead,
+            i1 + 1 + Math.Max(0, _leadX) * Lead, j1 + 1 + Math.Max(0, _leadY) * Lead);
+        AheadTilesDrawn = 0;
         if (IsComplete)
         {
-            var tiles = new Rect(origin.X + i0 * TileSize, origin.Y + j0 * TileSize, (i1 - i0 + 1) * TileSize, (j1 - j0 + 1) * TileSize);
-            FillAround(renderer, view, tiles, alpha);
+            tiles = AheadTilesPerFrame;
+            var budget = Build(renderer, current, i0 - 1, j0 - 1, i1 + 1, j1 + 1, AheadBudget, ref tiles);
+            Build(renderer, current, a0, b0, a1, b1, budget, ref tiles);
+            AheadTilesDrawn = AheadTilesPerFrame - tiles;
+        }
+        IsAheadComplete = IsComplete && IsReady(current, Math.Max(0, a0), Math.Max(0, b0), Math.Min(current.Columns - 1, a1), Math.Min(current.Rows - 1, b1));
+        Close(renderer);
+        if (IsComplete)
+        {
+            var shown = new Rect(origin.X + i0 * TileSize, origin.Y + j0 * TileSize, (i1 - i0 + 1) * TileSize, (j1 - j0 + 1) * TileSize);
+            FillAround(renderer, view, shown, alpha);
         }
         else
         {
@@ -190,7 +221,8 @@ public sealed class GreedTiles : IDisposable
         }
         TilesShown = Show(renderer, current, origin, TileSize, i0, j0, i1, j1, alpha);
         renderer.EndOpaque();
-        Evict(current, i0 - 1, j0 - 1, i1 + 1, j1 + 1);
+        // Slack on every side, so a view going back and forth keeps what it drew.
+        Evict(current, i0 - 1 - Lead, j0 - 1 - Lead, i1 + 1 + Lead, j1 + 1 + Lead);
         if (IsComplete)
         {
             Release(ref _previous);
@@ -387,12 +419,28 @@ public sealed class GreedTiles : IDisposable
         }
     }
 
-    // Draws missing tiles of a range, nearest first, until the budget is spent; returns what is left.
-    private int Build(IRenderer renderer, Level level, int i0, int j0, int i1, int j1, int budget)
+    // The side the view last moved to, in whole pixels; it stays until the view moves otherwise.
+    private void FollowMove(Vector2 origin)
     {
-        for (var j = Math.Max(0, j0); j <= Math.Min(level.Rows - 1, j1) && budget > 0; j++)
+        var moved = origin - _lastOrigin;
+        _lastOrigin = origin;
+        // The grid moving left on the screen is the view moving right over it.
+        if (moved.X != 0f)
         {
-            for (var i = Math.Max(0, i0); i <= Math.Min(level.Columns - 1, i1) && budget > 0; i++)
+            _leadX = moved.X < 0f ? 1 : -1;
+        }
+        if (moved.Y != 0f)
+        {
+            _leadY = moved.Y < 0f ? 1 : -1;
+        }
+    }
+
+    // Draws missing tiles of a range until the budget or the tiles allowed are spent; returns the budget left.
+    private int Build(IRenderer renderer, Level level, int i0, int j0, int i1, int j1, int budget, ref int tiles)
+    {
+        for (var j = Math.Max(0, j0); j <= Math.Min(level.Rows - 1, j1) && budget > 0 && tiles > 0; j++)
+        {
+            for (var i = Math.Max(0, i0); i <= Math.Min(level.Columns - 1, i1) && budget > 0 && tiles > 0; i++)
             {
                 var tile = level.At(i, j);
                 if (tile is { IsReady: true })
@@ -401,6 +449,7 @@ public sealed class GreedTiles : IDisposable
                 }
                 tile ??= Take(level, i, j);
                 budget = Continue(renderer, level, tile, budget);
+                tiles--;
             }
         }
         return budget;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Scanwords.Engine;
 using Scanwords.Engine.Backend.Headless;
 using Scanwords.Engine.Input;
 using Scanwords.View.SceneGreed;
@@ -60,5 +61,80 @@ public sealed class GreedTilesTests
         game.Frames(1);
         Assert.Equal(0, backend.LastFrameTargetDrawCalls);
         Assert.True(view.Tiles.TilesShown > 0);
+    }
+
+    [Fact]
+    public async Task A_jump_draws_the_view_at_once_and_the_tiles_around_it_a_few_a_frame_until_the_grid_is_whole()
+    {
+        // The largest window: a 255 x 255 grid at the zoom of play needs some 50 tiles in view and as many around it.
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3, data: GridMaker.Rows(255, 255),
+            makeHost: () => EngineHost.CreateHeadless(backend: new HeadlessBackend(1920, 1080)));
+        game.Open();
+        var backend = (HeadlessBackend)game.Host.Backend;
+        var view = game.Screen.View;
+        var tiles = view.Tiles;
+        game.Settle();
+
+        view.Camera.OrthographicSize = 6f;
+        view.Camera.Position = new Vector2(100f, 100f);
+        game.Frames(1);
+        Assert.True(tiles.IsComplete, "the tiles in view are drawn in the frame that needs them");
+        var frames = 0;
+        while (!tiles.IsAheadComplete && frames < 200)
+        {
+            game.Frames(1);
+            frames++;
+            Assert.True(tiles.IsComplete);
+            Assert.InRange(tiles.AheadTilesDrawn, 0, GreedTiles.AheadTilesPerFrame);
+            Assert.InRange(backend.LastFrameTargetDrawCalls, 0, GreedTiles.AheadBudget + 200);
+        }
+        Assert.True(tiles.IsAheadComplete, "the ring around the view is drawn in the end");
+        Assert.True(frames > 5, $"the ring was spread over {frames} frames");
+        game.Frames(1);
+        Assert.Equal(0, backend.LastFrameTargetDrawCalls);
+
+        // Moving on by a tile and a half finds its tiles ready: no frame draws a view tile.
+        var step = new Vector2(1.5f * GreedTiles.TileSize / view.Camera.PixelsPerUnit / 30f, 0f);
+        for (var i = 0; i < 30; i++)
+        {
+            view.Camera.Position += step;
+            game.Frames(1);
+            Assert.True(tiles.IsComplete);
+            Assert.InRange(backend.LastFrameTargetDrawCalls, 0, GreedTiles.AheadBudget + 200);
+        }
+    }
+
+    [Fact]
+    public async Task A_letter_changed_in_a_tile_drawn_ahead_is_drawn_into_it_before_it_comes_into_view()
+    {
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3, data: GridMaker.Rows(255, 255),
+            makeHost: () => EngineHost.CreateHeadless(backend: new HeadlessBackend(1920, 1080)));
+        game.Open();
+        game.Settle();
+        var backend = (HeadlessBackend)game.Host.Backend;
+        var view = game.Screen.View;
+        view.Camera.OrthographicSize = 6f;
+        view.Camera.Position = new Vector2(100f, 100f);
+        game.Frames(1);
+        for (var i = 0; i < 200 && !view.Tiles.IsAheadComplete; i++)
+        {
+            game.Frames(1);
+        }
+        game.Frames(1);
+        Assert.Equal(0, backend.LastFrameTargetDrawCalls);
+
+        // A letter just right of the view, inside the ring.
+        var edge = new Vector2(view.Camera.ViewOrigin.X + view.Camera.ViewSize.X + 40f, 540f);
+        var letter = game.Presenter.Model!.GetQuestionsList().SelectMany(q => q.GetCellsAnswer())
+            .Where(a => !a.IsLock())
+            .MinBy(a => Vector2.Distance(game.Screen.CellScreenPoint(a.GetX(), a.GetY())!.Value, edge))!;
+        Assert.True(Vector2.Distance(game.Screen.CellScreenPoint(letter.GetX(), letter.GetY())!.Value, edge) < 120f);
+        letter.SetUserChar(letter.GetRightChar() == "а" ? "б" : "а");
+        game.Presenter.OnChangeTextCell(letter.GetX(), letter.GetY(), letter.GetUserChar());
+        game.Frames(1);
+        Assert.InRange(backend.LastFrameTargetDrawCalls, 1, 50);
+        // The typed cell and the cursor's move settle within a few frames; nothing is drawn for ever.
+        Assert.True(game.Host.StepUntil(() => backend.LastFrameTargetDrawCalls == 0, 2));
+        Assert.True(view.Tiles.IsAheadComplete);
     }
 }
