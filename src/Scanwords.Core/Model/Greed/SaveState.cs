@@ -49,10 +49,6 @@ public sealed class SaveState
         PositionNumbers = other.PositionNumbers;
     }
 
-    /// <summary>Whether the question at this index is solved.</summary>
-    public bool IsSolved(int index) =>
-        index >= 0 && index < QuestionCount && index >> 6 < _words && (_unsolved[index >> 6] & (1UL << (index & 63))) == 0;
-
     // Grows only past the largest save seen so far: later copies reuse it.
     private static void Reserve<T>(ref T[] buffer, int length)
     {

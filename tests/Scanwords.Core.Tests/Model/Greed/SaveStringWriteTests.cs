@@ -21,6 +21,5 @@ public class SaveStringWriteTests
         state.Set(flags.Unsolved, count, []);
 
         Assert.Equal(expected, SaveString.Write(state));
-        Assert.Equal(solved.Count(id => id < count), Enumerable.Range(0, count).Count(state.IsSolved));
     }
 }
