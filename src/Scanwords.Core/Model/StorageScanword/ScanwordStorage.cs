@@ -35,6 +35,9 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
     private readonly Lock _workerGate = new();
     private readonly INativeDialog? _dialog;
     private readonly PendingWrites _pending = new();
+    private readonly FlushWorkItem _flushItem;
+    private SynchronizationContext? _flushMain;
+    private ExecutionContext? _flushContext;
     private SynchronizationContext? _mainContext;
     private SqliteConnection? _conn;
     private SqliteConnection? _workerConn;
@@ -49,6 +52,7 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
     public ScanwordStorage(INativeDialog? dialog = null)
     {
         _dialog = dialog;
+        _flushItem = new FlushWorkItem(this);
         _mainContext = SynchronizationContext.Current;
         LoadTextModule = StrKey.LoadTextScanwordStorage;
         isDontDestroyOnLoad = true;
