@@ -188,14 +188,14 @@ public sealed partial class ScanwordStorage
     }
 
     /// <summary>
-    /// Hands the flush turn, which the caller holds, to a pool thread. The work item is reused and
-    /// the caller's execution context (its game run) is passed along, so starting it allocates nothing.
+    /// Hands the flush turn, which the caller holds, to the writer thread. The caller's execution
+    /// context (its game run) is passed along, so starting it allocates nothing.
     /// </summary>
     private void FlushOnWorker()
     {
         _flushMain = SynchronizationContext.Current;
         _flushContext = ExecutionContext.Capture();
-        ThreadPool.UnsafeQueueUserWorkItem(_flushItem, preferLocal: false);
+        _writer.Wake();
     }
 
     /// <summary>Writes the progress still waiting, if any: called when the app comes back to the foreground.</summary>
@@ -311,7 +311,7 @@ public sealed partial class ScanwordStorage
         return true;
     }
 
-    /// <summary>The worker's run, on a pool thread, in the context of whoever started it.</summary>
+    /// <summary>The worker's run, on the writer thread, in the context of whoever started it.</summary>
     private void RunFlush()
     {
         try
@@ -327,16 +327,10 @@ public sealed partial class ScanwordStorage
         }
         catch (Exception e)
         {
-            // The turn is back (FlushHeldTurn's finally) and the writes wait for the next try; a
-            // pool thread must not end the program over them (a storage closed meanwhile, say).
+            // The turn is back (FlushHeldTurn's finally) and the writes wait for the next try; the
+            // writer must not end the program over them (a storage closed meanwhile, say).
             DebugLog.Log("progress writes on the worker stopped: " + e.Message);
         }
-    }
-
-    /// <summary>The pool's work item for <see cref="RunFlush"/>, made once.</summary>
-    private sealed class FlushWorkItem(ScanwordStorage storage) : IThreadPoolWorkItem
-    {
-        public void Execute() => storage.RunFlush();
     }
 
     /// <summary>Writes everything waiting on the worker's connection, waiting for the lock; holds the flush turn until done.</summary>

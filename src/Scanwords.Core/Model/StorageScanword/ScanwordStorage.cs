@@ -35,7 +35,7 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
     private readonly Lock _workerGate = new();
     private readonly INativeDialog? _dialog;
     private readonly PendingWrites _pending = new();
-    private readonly FlushWorkItem _flushItem;
+    private readonly WriterThread _writer;
     private SynchronizationContext? _flushMain;
     private ExecutionContext? _flushContext;
     private SynchronizationContext? _mainContext;
@@ -52,7 +52,7 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
     public ScanwordStorage(INativeDialog? dialog = null)
     {
         _dialog = dialog;
-        _flushItem = new FlushWorkItem(this);
+        _writer = new WriterThread(RunFlush, "scanword storage writer");
         _mainContext = SynchronizationContext.Current;
         LoadTextModule = StrKey.LoadTextScanwordStorage;
         isDontDestroyOnLoad = true;
@@ -181,6 +181,7 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
                 _isDisposed = true;
             }
         }
+        _writer.Stop();
         DisposeConnections();
     }
 
