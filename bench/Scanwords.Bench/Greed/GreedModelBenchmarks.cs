@@ -28,6 +28,7 @@ public class GreedModelBenchmarks
     private GreedModel _solveModel = null!;
     private DataCellQuestion _solveWord = null!;
 
+    private readonly SaveState _saveState = new();
     private GameRun _run = null!;
 
     [Params("15x20", "255x255")]
@@ -129,23 +130,27 @@ public class GreedModelBenchmarks
         return isEntered;
     }
 
+    /// <summary>The save string made whole: what the storage's worker does with a key's copied state.</summary>
     [Benchmark]
     public string GetSaveJson() => _model.GetSaveJson();
 
     /// <summary>
     /// What a solving keystroke asks of the model: the word selected, its last free letter typed
-    /// (the word is solved and locked), and the save string the game then stores; the word is
-    /// freed again afterwards.
+    /// (the word is solved and locked), and the save state copied out for the storage (the game
+    /// thread's part of the save); the word is freed again afterwards.
     /// </summary>
     [Benchmark]
-    public string SolvingKeyWithSave()
+    public SaveState SolvingKeyWithSave()
     {
         _solveModel.TapCell(_solveWord.GetX(), _solveWord.GetY(), false);
         var first = _solveWord.GetCellsAnswer()[0];
         _solveModel.InputLetter(first.GetRightChar());
-        var save = _solveModel.GetSaveJson();
-        foreach (var letter in _solveWord.GetCellsAnswer())
-            letter.SetIsLock(false);
+        var save = _saveState;
+        _solveModel.CopySaveState(save);
+        // Indexed: a foreach over the list's interface would allocate an enumerator the key does not.
+        var letters = _solveWord.GetCellsAnswer();
+        for (var i = 0; i < letters.Count; i++)
+            letters[i].SetIsLock(false);
         first.SetUserChar(GreedModel.EMPTY_TEXT);
         return save;
     }

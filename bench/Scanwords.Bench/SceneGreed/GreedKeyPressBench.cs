@@ -10,7 +10,9 @@ namespace Scanwords.Bench.SceneGreed;
 /// handed to the worker that writes it to the database, the next question selected), and a letter
 /// typed and taken back; and, to tell the parts apart, the save alone: the game thread's part, and
 /// until it is in the file.
-/// Target: a solving key on 255 x 255 within twice one on 15 x 20.
+/// Targets: a solving key on 255 x 255 within twice one on 15 x 20; 0 B allocated by the game
+/// thread per key (<see cref="GameThreadBytes"/>, printed at cleanup; the Allocated column also
+/// counts the storage worker making and writing the save text).
 /// </summary>
 [MemoryDiagnoser]
 public class GreedKeyPressBench
@@ -18,7 +20,9 @@ public class GreedKeyPressBench
     private GreedBenchHost _game = null!;
     private SolvingWord? _solving;
     private DataCellQuestion? _open;
-    private string _save = "";
+    private readonly SaveState _save = new();
+    private readonly GameThreadBytes _solvingBytes = new();
+    private readonly GameThreadBytes _typingBytes = new();
 
     [Params("15x20", "255x255")]
     public string Size { get; set; } = "15x20";
@@ -29,14 +33,22 @@ public class GreedKeyPressBench
     {
         var size = Size.Split('x').Select(int.Parse).ToArray();
         var (data, save) = GreedBenchHost.PlayedScanword(size[0], size[1]);
-        _save = save;
         return Keep(GreedBenchHost.StartAsync(data, keyboardDifficulty: 3, save));
     }
 
-    private async Task Keep(Task<GreedBenchHost> starting) => _game = await starting;
+    private async Task Keep(Task<GreedBenchHost> starting)
+    {
+        _game = await starting;
+        _game.Screen.Presenter!.Model!.CopySaveState(_save);
+    }
 
     [GlobalCleanup]
-    public void Cleanup() => _game.Dispose();
+    public void Cleanup()
+    {
+        _solvingBytes.Report("solving key " + Size);
+        _typingBytes.Report("letter typed and deleted " + Size);
+        _game.Dispose();
+    }
 
     /// <summary>The key that solves a word and its frame; the word is then freed for the next run.</summary>
     [Benchmark]
@@ -48,8 +60,10 @@ public class GreedKeyPressBench
             _solving = SolvingWord.Prepare(_game.Screen.Presenter!);
             AtZoomOfPlay();
         }
+        _solvingBytes.Start();
         _game.Host.Inject(InputEvent.Char(_solving.Key));
         _game.Host.Step();
+        _solvingBytes.Stop();
         _solving.Free();
     }
 
@@ -83,10 +97,12 @@ public class GreedKeyPressBench
             AtZoomOfPlay();
         }
         var right = model.GetLastActiveLetter()!.GetRightChar();
+        _typingBytes.Start();
         _game.Host.Inject(InputEvent.Char(right == "б" ? 'в' : 'б'));
         _game.Host.Step();
         _game.Host.Inject(InputEvent.Press(Key.Backspace));
         _game.Host.Step();
+        _typingBytes.Stop();
     }
 
     // Typing happens zoomed in on the word (half-height 6 cells), not over the whole largest grid at once.
@@ -98,7 +114,7 @@ public class GreedKeyPressBench
         _game.Host.StepSeconds(1.2);
     }
 
-    /// <summary>The game thread's part of the save a solving key makes: handing it to the worker.</summary>
+    /// <summary>The game thread's part of the save a solving key makes: handing its copied state to the worker.</summary>
     [Benchmark]
     public void SaveWrite() =>
         Model.StorageScanword.ScanwordStorage.GetInstance().SaveScanword(1, Model.StorageScanword.ScanwordStorage.LNG.Russian, _save, 33, 1, 0);

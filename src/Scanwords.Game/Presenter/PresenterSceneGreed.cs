@@ -27,6 +27,7 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
     private readonly ICoversService? _coversService;
     private readonly Random _random;
     private readonly OnGoBackScene _onGoBack;
+    private readonly SaveState _saveState = new();
     private int _idScanword;
     private ScanwordRow? _scanwordDataRow;
     private GreedModel? _greedModel;
@@ -611,9 +612,12 @@ public sealed class PresenterSceneGreed : IGreedModelListener, IGreedViewListene
         _screen.ViewGreed.SetPaddings(_screen.GridPaddings(!isIgnoreKeyboard && _keyboard is not null && _keyboard.isShow()));
     }
 
-    private void SaveProgress(int percent) =>
-        Storage.SaveScanword(_idScanword, Lng, _greedModel!.GetSaveJson(), percent, _solvingTime,
-            _scanwordDataRow!.count_hints_use_open_letter);
+    // The state is copied into a reused buffer and the text made by the storage's worker: a key allocates nothing here.
+    private void SaveProgress(int percent)
+    {
+        _greedModel!.CopySaveState(_saveState);
+        Storage.SaveScanword(_idScanword, Lng, _saveState, percent, _solvingTime, _scanwordDataRow!.count_hints_use_open_letter);
+    }
 
     private void WriteSolvingTime()
     {

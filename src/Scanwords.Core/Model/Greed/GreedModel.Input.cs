@@ -7,6 +7,7 @@ public sealed partial class GreedModel
 {
     private readonly List<DataCellAnswer> _touchedLetters = [];
     private readonly List<DataCellQuestion> _solvedNow = new(2);
+    private readonly List<DataCellAnswer> _lockedNow = [];
     private DataCellAnswer? _lastActiveLetter;
     private DataCellQuestion? _selectedQuestion;
     private int _collectMark;
@@ -151,13 +152,13 @@ public sealed partial class GreedModel
                 SelectedWordComplete();
                 _listener.OnChangeQuestion(_selectedQuestion!);
             }
-            var lockedLetters = new List<DataCellAnswer>(_touchedLetters.Count);
+            _lockedNow.Clear();
             foreach (var touched in _touchedLetters)
             {
                 if (touched.IsLock())
-                    lockedLetters.Add(touched);
+                    _lockedNow.Add(touched);
             }
-            _listener.OnQuestionComplete(completed, GetCountCompleteQuestions(), GetCountQuestions(), lockedLetters);
+            _listener.OnQuestionComplete(completed, GetCountCompleteQuestions(), GetCountQuestions(), _lockedNow);
             if (IsCompleteGreed())
                 _listener.OnScanwordComplete();
         }

@@ -2,7 +2,7 @@ namespace Scanwords.Model.Greed;
 
 public sealed partial class GreedModel
 {
-    private readonly System.Text.StringBuilder _saveText = new();
+    private readonly SaveState _saveState = new();
 
     public bool IsCompleteGreed() => GetCountCompleteQuestions() == GetCountQuestions();
 
@@ -10,8 +10,19 @@ public sealed partial class GreedModel
 
     public int GetCountQuestions() => _questionsList.Count;
 
-    /// <summary>The save string of the grid as it stands; its cost follows what is saved, not the grid's size.</summary>
-    public string GetSaveJson() => SaveString.Write(_solvedFlags, _questionsList.Count, _savedPositions, _saveText);
+    /// <summary>The save string of the grid as it stands.</summary>
+    public string GetSaveJson()
+    {
+        CopySaveState(_saveState);
+        return SaveString.Write(_saveState);
+    }
+
+    /// <summary>
+    /// Copies what the save string is made from into <paramref name="into"/>, reusing its buffers:
+    /// what a key does on the game thread; the text is made where it is written.
+    /// </summary>
+    public void CopySaveState(SaveState into) =>
+        into.Set(_solvedFlags.Unsolved, _questionsList.Count, _savedPositions.InSaveOrder());
 
     /// <summary>Restores solved questions and locked letters; a save naming a missing question or letter fails loading.</summary>
     public void LoadSave(DataCell?[,] greed, string save)

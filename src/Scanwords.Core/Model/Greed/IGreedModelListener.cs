@@ -24,7 +24,10 @@ public interface IGreedModelListener
     /// <summary>The selected word is full but wrong.</summary>
     void OnQuestionWrong(DataCellQuestion question);
 
-    /// <summary>One letter solved one or more words; the locked letters include those of every solved word.</summary>
+    /// <summary>
+    /// One letter solved one or more words; the locked letters include those of every solved word.
+    /// The list is the model's own, refilled at the next solving key: read it during the call.
+    /// </summary>
     void OnQuestionComplete(DataCellQuestion question, int countQuiestions, int totalQuestions,
         IReadOnlyList<DataCellAnswer> lockedCellsAnswers);
 

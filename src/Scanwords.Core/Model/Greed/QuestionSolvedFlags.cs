@@ -5,13 +5,11 @@ namespace Scanwords.Model.Greed;
 /// <summary>
 /// Which of a model's questions are solved, kept up to date by the questions themselves. The
 /// unsolved ones are bits by reading-order index, so finding the next one late in a big grid
-/// looks at 64 questions per step instead of walking every solved question. The save string's
-/// list of solved ids is kept as text per 64 questions, remade only where a question changed.
+/// looks at 64 questions per step instead of walking every solved question.
 /// </summary>
 internal sealed class QuestionSolvedFlags
 {
     private ulong[] _unsolved = new ulong[4];
-    private string?[] _idTexts = new string?[4];
 
     public int Count { get; private set; }
 
@@ -21,7 +19,6 @@ internal sealed class QuestionSolvedFlags
         if (index >> 6 >= _unsolved.Length)
         {
             Array.Resize(ref _unsolved, Math.Max(_unsolved.Length * 2, (index >> 6) + 1));
-            Array.Resize(ref _idTexts, _unsolved.Length);
         }
         SetUnsolvedBit(index, !isSolved);
         if (isSolved)
@@ -37,41 +34,11 @@ internal sealed class QuestionSolvedFlags
     public void Clear()
     {
         Array.Clear(_unsolved);
-        Array.Clear(_idTexts);
         Count = 0;
     }
 
-    /// <summary>The length of the solved questions' indices below <paramref name="count"/> written in order, separated by commas.</summary>
-    public int SolvedIdsLength(int count)
-    {
-        var length = 0;
-        for (var block = 0; block << 6 < count && block < _unsolved.Length; block++)
-        {
-            var ids = IdText(block, count);
-            if (ids.Length > 0)
-                length += (length > 0 ? 1 : 0) + ids.Length;
-        }
-        return length;
-    }
-
-    /// <summary>Writes those indices into <paramref name="into"/>; returns how many characters it took.</summary>
-    public int CopySolvedIds(Span<char> into, int count)
-    {
-        var at = 0;
-        for (var block = 0; block << 6 < count && block < _unsolved.Length; block++)
-        {
-            var ids = IdText(block, count);
-            if (ids.Length == 0)
-                continue;
-            if (at > 0)
-                into[at++] = ',';
-            ids.CopyTo(into[at..]);
-            at += ids.Length;
-        }
-        return at;
-    }
-
-    private string IdText(int block, int count) => _idTexts[block] ??= BlockText(block, count);
+    /// <summary>The unsolved questions as bits by index, 64 to a word.</summary>
+    public ReadOnlySpan<ulong> Unsolved => _unsolved;
 
     /// <summary>The lowest index in [from, to) of an unsolved question; −1 if none.</summary>
     public int FirstUnsolved(int from, int to)
@@ -124,22 +91,8 @@ internal sealed class QuestionSolvedFlags
         return -1;
     }
 
-    private string BlockText(int block, int count)
-    {
-        var text = new System.Text.StringBuilder();
-        var end = Math.Min(count, (block + 1) << 6);
-        for (var index = FirstSolved(block << 6, end); index >= 0; index = FirstSolved(index + 1, end))
-        {
-            if (text.Length > 0)
-                text.Append(',');
-            text.Append(index);
-        }
-        return text.ToString();
-    }
-
     private void SetUnsolvedBit(int index, bool isUnsolved)
     {
-        _idTexts[index >> 6] = null;
         if (isUnsolved)
             _unsolved[index >> 6] |= 1UL << (index & 63);
         else

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Scanwords.Model.Greed;
@@ -11,29 +10,61 @@ public static class SaveString
 {
     public const string Empty = "[]";
 
-    /// <summary>
-    /// Writes the solved questions' ids in reading order, then the listed letters' positions,
-    /// straight into the new string; <paramref name="positionsText"/> is reused from one save to the next.
-    /// </summary>
-    internal static string Write(QuestionSolvedFlags solved, int questionCount, SavedPositions positions, StringBuilder positionsText)
+    /// <summary>The text of a copied state: the solved questions' ids in reading order, then the listed letters' positions.</summary>
+    public static string Write(SaveState state)
     {
-        positionsText.Clear();
-        foreach (var letter in positions.InSaveOrder())
-        {
-            if (positionsText.Length > 0)
-                positionsText.Append(',');
-            positionsText.Append(letter.GetX()).Append(',').Append(letter.GetY());
-        }
-        var length = "[[".Length + solved.SolvedIdsLength(questionCount) + "],[".Length + positionsText.Length + "]]".Length;
-        return string.Create(length, (solved, questionCount, positionsText), static (text, parts) =>
+        var length = "[[".Length + SolvedIds(state, []) + "],[".Length + Numbers(state.Positions, []) + "]]".Length;
+        return string.Create(length, state, static (text, state) =>
         {
             "[[".CopyTo(text);
-            var at = 2 + parts.solved.CopySolvedIds(text[2..], parts.questionCount);
+            var at = 2 + SolvedIds(state, text[2..]);
             "],[".CopyTo(text[at..]);
             at += 3;
-            parts.positionsText.CopyTo(0, text[at..], parts.positionsText.Length);
-            "]]".CopyTo(text[(at + parts.positionsText.Length)..]);
+            at += Numbers(state.Positions, text[at..]);
+            "]]".CopyTo(text[at..]);
         });
+    }
+
+    /// <summary>Writes the solved ids, comma-separated, into <paramref name="into"/> unless it is empty; returns their length.</summary>
+    private static int SolvedIds(SaveState state, Span<char> into)
+    {
+        var length = 0;
+        var unsolved = state.Unsolved;
+        for (var word = 0; word < unsolved.Length; word++)
+        {
+            var solved = ~unsolved[word];
+            var past = state.QuestionCount - (word << 6);
+            if (past < 64)
+                solved &= (1UL << past) - 1;
+            for (; solved != 0; solved &= solved - 1)
+            {
+                var id = (word << 6) + System.Numerics.BitOperations.TrailingZeroCount(solved);
+                length += Number(id, length > 0, into, length);
+            }
+        }
+        return length;
+    }
+
+    private static int Numbers(ReadOnlySpan<int> values, Span<char> into)
+    {
+        var length = 0;
+        foreach (var value in values)
+            length += Number(value, length > 0, into, length);
+        return length;
+    }
+
+    /// <summary>One number, after a comma when <paramref name="isAfterOther"/>; written when <paramref name="into"/> is not empty.</summary>
+    private static int Number(int value, bool isAfterOther, Span<char> into, int at)
+    {
+        Span<char> digits = stackalloc char[12];
+        var length = 0;
+        if (isAfterOther)
+            digits[length++] = ',';
+        value.TryFormat(digits[length..], out var written, provider: System.Globalization.CultureInfo.InvariantCulture);
+        length += written;
+        if (!into.IsEmpty)
+            digits[..length].CopyTo(into[at..]);
+        return length;
     }
 
     /// <summary>Reads the two lists; any JSON array whose elements 0 and 1 are arrays of integers will do.</summary>

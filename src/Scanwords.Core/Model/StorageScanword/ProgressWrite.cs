@@ -61,8 +61,11 @@ public sealed record ProgressWrite
         lng = (int)Lng,
     };
 
+    /// <summary>The columns a save sets.</summary>
+    public const Column SaveColumns = Column.Percent | Column.Save | Column.SolvingTime | Column.Hints;
+
     public static ProgressWrite Progress(int idScanword, LNG lng, string save, int percent, long solvingTime, int hints) =>
-        new(idScanword, lng, Column.Percent | Column.Save | Column.SolvingTime | Column.Hints,
+        new(idScanword, lng, SaveColumns,
             "UPDATE `scanwords` SET `percent` = @percent, `save` = @save,`solving_time` = @solvingTime, " +
             "`count_hints_use_open_letter` = @count WHERE `scanword_id` = @id AND lng = @lng")
         { Save = save, Percent = percent, SolvingTime = solvingTime, Hints = hints };
@@ -87,8 +90,11 @@ public sealed record ProgressWrite
 
     /// <summary>True when this write, made later, leaves nothing of <paramref name="earlier"/> standing.</summary>
     public bool Supersedes(ProgressWrite earlier) =>
-        IsSameRow(earlier) && (earlier.Columns & Columns) == earlier.Columns
-        && (!earlier.IsOnlyIfNew || (Columns & Column.Percent) != 0);
+        IsSameRow(earlier) && Covers(Columns, earlier.Columns, earlier.IsOnlyIfNew);
+
+    /// <summary>True when a later write setting <paramref name="later"/> leaves nothing of an earlier one of the same row standing.</summary>
+    public static bool Covers(Column later, Column earlier, bool isEarlierOnlyIfNew) =>
+        (earlier & later) == earlier && (!isEarlierOnlyIfNew || (later & Column.Percent) != 0);
 
     /// <summary>What the row reads after this write, for a row read before it reached the file.</summary>
     public void ApplyTo(ScanwordRow row)

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Dapper;
+using Scanwords.Model.Greed;
+using Scanwords.Model.Utils;
 using Microsoft.Data.Sqlite;
 
 namespace Scanwords.Model.StorageScanword;
@@ -134,8 +136,24 @@ public sealed partial class ScanwordStorage
     /// a big one). Reads show it at once; a newer save of the scanword replaces one still waiting,
     /// and writes of a scanword reach the file in the order they were made.
     /// </summary>
-    public void SaveScanword(int idScanword, LNG lng, string save, int percent, long solvingTime, int count_hints_use_open_letter) =>
-        WriteOnWorker(ProgressWrite.Progress(idScanword, lng, save, percent, solvingTime, count_hints_use_open_letter));
+    public void SaveScanword(int idScanword, LNG lng, string save, int percent, long solvingTime, int count_hints_use_open_letter)
+    {
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
+        _pending.Add(ProgressWrite.Progress(idScanword, lng, save, percent, solvingTime, count_hints_use_open_letter));
+        StartWorkerIfIdle();
+    }
+
+    /// <summary>
+    /// The same from a copied state, for the save a key makes: the state is copied into the save
+    /// waiting for this scanword and its text is made by the worker, so the game thread allocates
+    /// nothing; <paramref name="save"/> may be refilled as soon as this returns.
+    /// </summary>
+    public void SaveScanword(int idScanword, LNG lng, SaveState save, int percent, long solvingTime, int count_hints_use_open_letter)
+    {
+        ObjectDisposedException.ThrowIf(_isDisposed, this);
+        _pending.AddSave(idScanword, lng, save, percent, solvingTime, count_hints_use_open_letter);
+        StartWorkerIfIdle();
+    }
 
     /// <summary>Marks a scanword solved; a solved scanword keeps no save string, and the moment of its first solving.</summary>
     public void SetScanwordComplete(int idScanword, LNG lng, long solvingTime) =>
@@ -160,16 +178,24 @@ public sealed partial class ScanwordStorage
         FlushOnMainThread();
     }
 
-    /// <summary>Queues a write for the worker; one already writing takes it along.</summary>
-    private void WriteOnWorker(ProgressWrite write)
+    /// <summary>Starts the worker on what waits unless one is writing already: that one takes it along.</summary>
+    private void StartWorkerIfIdle()
     {
-        ObjectDisposedException.ThrowIf(_isDisposed, this);
-        _pending.Add(write);
         if (_pending.TryBeginFlush())
         {
-            var main = SynchronizationContext.Current;
-            _ = Task.Run(() => FlushOnWorker(main));
+            FlushOnWorker();
         }
+    }
+
+    /// <summary>
+    /// Hands the flush turn, which the caller holds, to the writer thread. The caller's execution
+    /// context (its game run) is passed along, so starting it allocates nothing.
+    /// </summary>
+    private void FlushOnWorker()
+    {
+        _flushMain = SynchronizationContext.Current;
+        _flushContext = ExecutionContext.Capture();
+        _writer.Wake();
     }
 
     /// <summary>Writes the progress still waiting, if any: called when the app comes back to the foreground.</summary>
@@ -242,8 +268,7 @@ public sealed partial class ScanwordStorage
             }
             if (!isWritten)
             {
-                var main = SynchronizationContext.Current;
-                _ = Task.Run(() => FlushOnWorker(main));
+                FlushOnWorker();
                 return;
             }
             _pending.Written(batch);
@@ -286,9 +311,32 @@ public sealed partial class ScanwordStorage
         return true;
     }
 
-    /// <summary>Writes everything waiting on the worker's connection, waiting for the lock; holds the flush turn until done.</summary>
-    private void FlushOnWorker(SynchronizationContext? main)
+    /// <summary>The worker's run, on the writer thread, in the context of whoever started it.</summary>
+    private void RunFlush()
     {
+        try
+        {
+            if (_flushContext is { } context)
+            {
+                ExecutionContext.Run(context, static storage => ((ScanwordStorage)storage!).FlushHeldTurn(), this);
+            }
+            else
+            {
+                FlushHeldTurn();
+            }
+        }
+        catch (Exception e)
+        {
+            // The turn is back (FlushHeldTurn's finally) and the writes wait for the next try; the
+            // writer must not end the program over them (a storage closed meanwhile, say).
+            DebugLog.Log("progress writes on the worker stopped: " + e.Message);
+        }
+    }
+
+    /// <summary>Writes everything waiting on the worker's connection, waiting for the lock; holds the flush turn until done.</summary>
+    private void FlushHeldTurn()
+    {
+        var main = _flushMain;
         var isDone = false;
         try
         {

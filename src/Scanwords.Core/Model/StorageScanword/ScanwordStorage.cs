@@ -35,6 +35,9 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
     private readonly Lock _workerGate = new();
     private readonly INativeDialog? _dialog;
     private readonly PendingWrites _pending = new();
+    private readonly WriterThread _writer;
+    private SynchronizationContext? _flushMain;
+    private ExecutionContext? _flushContext;
     private SynchronizationContext? _mainContext;
     private SqliteConnection? _conn;
     private SqliteConnection? _workerConn;
@@ -49,6 +52,7 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
     public ScanwordStorage(INativeDialog? dialog = null)
     {
         _dialog = dialog;
+        _writer = new WriterThread(RunFlush, "scanword storage writer");
         _mainContext = SynchronizationContext.Current;
         LoadTextModule = StrKey.LoadTextScanwordStorage;
         isDontDestroyOnLoad = true;
@@ -177,6 +181,7 @@ public sealed partial class ScanwordStorage : LoadModule, IDisposable
                 _isDisposed = true;
             }
         }
+        _writer.Stop();
         DisposeConnections();
     }
 

@@ -28,13 +28,15 @@ public sealed class KeyboardController : KeyboardBase
     public override bool HasCommandKey(string value) =>
         Rows.Any(row => row.Any(key => key.IsCustomEvent && key.Value == value));
 
-    /// <summary>The letter key that types <paramref name="letter"/>, or none.</summary>
+    /// <summary>The letter key that types <paramref name="letter"/>, or none. Looked up at every key: indexed, so no enumerator is allocated.</summary>
     public KbButton? LetterKey(string letter)
     {
-        foreach (var row in Rows)
+        for (var r = 0; r < Rows.Count; r++)
         {
-            foreach (var key in row)
+            var row = Rows[r];
+            for (var k = 0; k < row.Count; k++)
             {
+                var key = row[k];
                 if (!key.IsCustomEvent && key.Value == letter)
                 {
                     return key;

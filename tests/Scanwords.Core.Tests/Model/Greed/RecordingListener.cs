@@ -89,7 +89,7 @@ internal sealed class RecordingListener : IGreedModelListener
     public void OnQuestionComplete(DataCellQuestion question, int countQuiestions, int totalQuestions,
         IReadOnlyList<DataCellAnswer> lockedCellsAnswers)
     {
-        LastLockedLetters = lockedCellsAnswers;
+        LastLockedLetters = [.. lockedCellsAnswers];
         Add($"complete {At(question)} {countQuiestions}/{totalQuestions} locked {string.Join(" ", lockedCellsAnswers.Select(At))}");
     }
 

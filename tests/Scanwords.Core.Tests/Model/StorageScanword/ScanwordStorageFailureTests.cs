@@ -173,6 +173,8 @@ public sealed class ScanwordStorageFailureTests : IDisposable
 
         db.Storage.Initialize(db.Folder.Path);
 
+        // Called off the thread the storage was made on, the box is posted there and comes a moment later.
+        await Until(() => db.Dialog.Shown.Count > 0, "the player to be told");
         var aside = db.Storage.MovedAsidePath!;
         Assert.StartsWith(db.DbPath + ".corrupt-", aside);
         Assert.Equal(damaged, Snapshot(aside));
