@@ -9,7 +9,9 @@ namespace Scanwords.View.SceneGreed;
 /// instead of every cell. At the current zoom the grid is cut into square tiles drawn once into
 /// off-screen pictures; the tiles in view are drawn within a budget, and the ring around them and
 /// a lead on the side the view moves to are drawn ahead a few tiles a frame, so a moving view
-/// finds its tiles ready without one frame drawing a whole new row. A cell that changes (a letter,
+/// finds its tiles ready without one frame drawing a whole new row. A tile beyond the ring and
+/// the lead on every side is dropped only when its slot is wanted, so a grid whose tiles fit in
+/// the pages made keeps them all and a view going over it draws nothing. A cell that changes (a letter,
 /// a state, a picture) is drawn again into the tiles that hold it. Tiles are slots of a few large off-screen pictures (pages),
 /// so a frame switches drawing targets once per page, not once per tile, and shows all its tiles
 /// from one picture. Under the tiles lies a map of one pixel per cell, which is the whole picture
@@ -64,6 +66,7 @@ public sealed class GreedTiles : IDisposable
     private Vector2 _lastOrigin;
     private int _leadX;
     private int _leadY;
+    private (int I0, int J0, int I1, int J1) _keep;
 
     public GreedTiles(IBackend backend, GreedPainter painter)
     {
@@ -183,6 +186,8 @@ public sealed class GreedTiles : IDisposable
         var origin = new Vector2(MathF.Round(gridRect.X), MathF.Round(gridRect.Y));
         var (i0, j0, i1, j1) = Range(current, origin, view, TileSize);
         FollowMove(origin);
+        // Slack on every side, so a view going back and forth keeps what it drew.
+        _keep = (i0 - 1 - Lead, j0 - 1 - Lead, i1 + 1 + Lead, j1 + 1 + Lead);
         var tiles = int.MaxValue;
         Build(renderer, current, i0, j0, i1, j1, FrameBudget, ref tiles);
         IsComplete = IsReady(current, i0, j0, i1, j1);
@@ -221,8 +226,6 @@ public sealed class GreedTiles : IDisposable
         }
         TilesShown = Show(renderer, current, origin, TileSize, i0, j0, i1, j1, alpha);
         renderer.EndOpaque();
-        // Slack on every side, so a view going back and forth keeps what it drew.
-        Evict(current, i0 - 1 - Lead, j0 - 1 - Lead, i1 + 1 + Lead, j1 + 1 + Lead);
         if (IsComplete)
         {
             Release(ref _previous);
@@ -460,6 +463,10 @@ public sealed class GreedTiles : IDisposable
         var tile = _free.Count > 0 ? _free.Pop() : new Tile();
         if (_freeSlots.Count == 0)
         {
+            Evict(level, _keep.I0, _keep.J0, _keep.I1, _keep.J1);
+        }
+        if (_freeSlots.Count == 0)
+        {
             _pages.Add(_backend.CreateRenderTarget(PageTiles * TileSize, PageTiles * TileSize, smooth: false));
             for (var k = SlotsPerPage - 1; k >= 0; k--)
             {
@@ -576,6 +583,7 @@ public sealed class GreedTiles : IDisposable
         return (x0, y0, x1, y1);
     }
 
+    // Drawing a tile again costs far more than keeping it in a page already made.
     private void Evict(Level level, int i0, int j0, int i1, int j1)
     {
         var live = level.Live;

@@ -105,6 +105,50 @@ public sealed class GreedTilesTests
     }
 
     [Fact]
+    public async Task A_grid_whose_tiles_fit_in_one_page_is_drawn_once_and_a_view_going_over_it_draws_nothing_more()
+    {
+        // The largest window at twice the fitted zoom: 6 x 8 tiles of a 30 x 40 grid, all in one page, 5 rows in view.
+        await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3, data: GridMaker.Rows(30, 40),
+            makeHost: () => EngineHost.CreateHeadless(backend: new HeadlessBackend(1920, 1080)));
+        game.Open();
+        game.Settle();
+        var backend = (HeadlessBackend)game.Host.Backend;
+        var view = game.Screen.View;
+        var tiles = view.Tiles;
+        view.Camera.OrthographicSize = view.Camera.MaxSize * 0.5f;
+        var x = view.Camera.Position.X;
+        var half = view.Camera.ViewSize.Y / view.Camera.PixelsPerUnit / 2f;
+        // A tile and a half past either edge, as the padding and a drag's bounce let it go.
+        var over = 1.5f * GreedTiles.TileSize / view.Camera.PixelsPerUnit;
+        var positions = Enumerable.Range(0, 60).Select(i => half - over + (40f - 2f * half + 2f * over) * (i < 30 ? i : 59 - i) / 29f).ToArray();
+
+        // The first sweep down and up draws every tile.
+        foreach (var y in positions)
+        {
+            view.Camera.Position = new Vector2(x, y);
+            game.Frames(1);
+        }
+        game.Frames(10);
+        Assert.Equal(1, tiles.Pages);
+        var held = tiles.TilesHeld;
+        Assert.Equal(tiles.TilesReady, held);
+
+        // Later sweeps find every tile ready, from the top row to the bottom one.
+        for (var sweep = 0; sweep < 2; sweep++)
+        {
+            foreach (var y in positions)
+            {
+                view.Camera.Position = new Vector2(x, y);
+                game.Frames(1);
+                Assert.True(tiles.IsComplete);
+                Assert.Equal(0, tiles.AheadTilesDrawn);
+                Assert.Equal(0, backend.LastFrameTargetDrawCalls);
+                Assert.Equal(held, tiles.TilesHeld);
+            }
+        }
+    }
+
+    [Fact]
     public async Task A_letter_changed_in_a_tile_drawn_ahead_is_drawn_into_it_before_it_comes_into_view()
     {
         await using var game = await GreedHarness.StartAsync(keyboardDifficulty: 3, data: GridMaker.Rows(255, 255),
