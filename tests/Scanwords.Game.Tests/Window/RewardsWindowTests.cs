@@ -3,6 +3,7 @@ using Scanwords.Engine.Backend.Desktop;
 using Scanwords.Model;
 using Scanwords.Model.LoadManager;
 using Scanwords.Model.Settings;
+using Scanwords.Model.Utils;
 using Scanwords.Testing;
 using Scanwords.View.Ads;
 using Scanwords.View.SceneShop;
@@ -31,8 +32,12 @@ public sealed class RewardsWindowTests
             PlayerPrefsHelper.Save();
             first.Reopen("Shop");
             first.RunUntil(() => first.Find("ShopViewHints#7") is { IsShown: true }, "the hint packs");
+            // The clock held still over the collection, so a slow save cannot start the countdown a second in.
+            var now = DateTimeOffset.UtcNow;
+            TimeUtils.SetClock(() => now);
             first.Tap("ShopViewVideoFreeGift#1");
             first.RunUntil(() => first.Find<ShopViewVideoFreeGift>("ShopViewVideoFreeGift#1").PriceText == "59:59", "the gift's countdown");
+            TimeUtils.SetClock(null);
             Shot(first, Path.Combine(shots, "shop.png"));
 
             var ads = (HouseAdNetwork)Services.Get<IAdSdk>();

@@ -164,6 +164,9 @@ public sealed class ShopSceneTests
         Assert.False(gift.IsTimerOn);
         Assert.Equal(Str.Get(StrKey.ShopPickupRewardedVideo), gift.ButtonText);
         var balance = Balance;
+        // Held still: a slow save on a loaded machine must not move the wall clock past the first second.
+        var now = DateTimeOffset.UtcNow;
+        TimeUtils.SetClock(() => now);
 
         home.Tap(gift.Name);
 
@@ -171,6 +174,7 @@ public sealed class ShopSceneTests
         Assert.Null(Network.VideoShown);
         Assert.True(gift.IsTimerOn);
         home.RunUntil(() => gift.PriceText == "59:59", "the countdown");
+        home.RunUntil(() => gift.PriceText == "59:58", "the countdown's next second");
     }
 
     [Fact]
