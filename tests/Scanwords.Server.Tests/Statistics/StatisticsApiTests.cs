@@ -85,7 +85,17 @@ public sealed class StatisticsApiTests : IAsyncLifetime
     {
         var cells = "[" + string.Join(",", Enumerable.Range(1, 400).Select(cell => $"{{\"cell_id\":{cell},\"value\":1}}")) + "]";
 
-        using var response = await PostAsync("cells_rating", ["device_id=d", "cells=" + cells, "app_version=1", "scanword_id=1"], multipart: true);
+        // The server answers from the declared length and closes without reading the body; a client
+        // already sending it may see the connection cut instead of the answer. Asked to wait for a
+        // go-ahead first, it never sends the body and reads the answer.
+        using var patient = new HttpClient(new SocketsHttpHandler { Expect100ContinueTimeout = TimeSpan.FromSeconds(30) });
+        using var request = new HttpRequestMessage(HttpMethod.Post, _server.Endpoints.Statistics + "/v1/cells_rating")
+        {
+            Content = Content(["device_id=d", "cells=" + cells, "app_version=1", "scanword_id=1"], multipart: true),
+        };
+        request.Headers.ExpectContinue = true;
+
+        using var response = await patient.SendAsync(request);
 
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, response.StatusCode);
         Assert.Empty(_server.Query("SELECT * FROM statistic_events"));
@@ -103,23 +113,21 @@ public sealed class StatisticsApiTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.BadRequest, response.StatusCode);
     }
 
-    private Task<HttpResponseMessage> PostAsync(string path, string[] fields, bool multipart)
+    private Task<HttpResponseMessage> PostAsync(string path, string[] fields, bool multipart) =>
+        _server.Http.PostAsync(_server.Endpoints.Statistics + "/v1/" + path, Content(fields, multipart));
+
+    private static HttpContent Content(string[] fields, bool multipart)
     {
         var pairs = fields.Select(field => field.Split('=', 2)).Select(pair => new KeyValuePair<string, string>(pair[0], pair[1])).ToList();
-        HttpContent content;
-        if (multipart)
+        if (!multipart)
         {
-            var form = new MultipartFormDataContent();
-            foreach (var (name, value) in pairs)
-            {
-                form.Add(new StringContent(value), name);
-            }
-            content = form;
+            return new FormUrlEncodedContent(pairs);
         }
-        else
+        var form = new MultipartFormDataContent();
+        foreach (var (name, value) in pairs)
         {
-            content = new FormUrlEncodedContent(pairs);
+            form.Add(new StringContent(value), name);
         }
-        return _server.Http.PostAsync(_server.Endpoints.Statistics + "/v1/" + path, content);
+        return form;
     }
 }
