@@ -55,8 +55,11 @@ public sealed class CatalogueFixture : IDisposable
         await Storage.AddScanwords(rows, Lng);
     }
 
-    public void SetPercent(int seriesId, int index, int percent) =>
+    public void SetPercent(int seriesId, int index, int percent)
+    {
         Storage.SaveScanword(ScanwordId(seriesId, index), Lng, "[]", percent, 10, 0);
+        Storage.WaitUntilWritten();
+    }
 
     public void CompleteSeries(int seriesId)
     {
@@ -64,6 +67,7 @@ public sealed class CatalogueFixture : IDisposable
         {
             Storage.SetScanwordComplete(ScanwordId(seriesId, i), Lng, 60);
         }
+        Storage.WaitUntilWritten();
     }
 
     public void Dispose() => _run.Dispose();

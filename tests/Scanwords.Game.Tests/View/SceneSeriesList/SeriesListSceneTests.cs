@@ -110,6 +110,7 @@ public sealed class SeriesListSceneTests
         var started = series[3];
         var scanword = Storage.GetScanwords(started.series_id, Lng)[0];
         Storage.SaveScanword(scanword.scanword_id, Lng, "[]", 40, 12, 0);
+        Storage.WaitUntilWritten();
         home.Tap("FilterButton#started");
         home.Host.Step();
         Assert.Equal("started", filters.ActiveButton!.Field);
@@ -136,6 +137,7 @@ public sealed class SeriesListSceneTests
         var scanwords = Storage.GetScanwords(older.series_id, Lng);
         Storage.SetScanwordComplete(scanwords[0].scanword_id, Lng, 60);
         Storage.SaveScanword(scanwords[1].scanword_id, Lng, "[]", 40, 12, 0);
+        Storage.WaitUntilWritten();
         home.Reopen("SeriesList");
         var list = Assert.IsType<SeriesListScene>(home.Host.Scenes.Current).List;
         var before = SeriesCells(list);
@@ -399,6 +401,7 @@ public sealed class SeriesListSceneTests
         var series = Storage.GetLastSeriesId(Lng);
         var scanword = Storage.GetScanwords(series, Lng)[2];
         Storage.SaveScanword(scanword.scanword_id, Lng, "[]", 30, 40, 0);
+        Storage.WaitUntilWritten();
         PlayerPrefsHelper.SetIntCurrentLng(OptionsNamesInt.LAST_SCANWORD, scanword.scanword_id);
         PlayerPrefsHelper.SetIntCurrentLng(OptionsNamesInt.LAST_SERIES, series);
         home.Reopen("SeriesList");
