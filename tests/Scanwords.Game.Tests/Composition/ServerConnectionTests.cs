@@ -21,7 +21,8 @@ public sealed class ServerConnectionTests
             home.Tap("ChooseButton#Russian");
             home.Host.Step();
             home.Tap(ChooseLang.ConfirmName);
-            home.RunUntil(() => home.Scene == "SeriesList", "the home scene", realSeconds: 90);
+            // Two series per language are generated first: CPU-bound, slow on a loaded machine.
+            home.RunUntil(() => home.Scene == "SeriesList", "the home scene", realSeconds: 240);
 
             var storage = ScanwordStorage.GetInstance();
             foreach (var lng in new[] { ScanwordStorage.LNG.Russian, ScanwordStorage.LNG.English })

@@ -76,7 +76,9 @@ public sealed class PresenterSceneSeriesListTests : IAsyncLifetime
         Assert.Equal(newest + 1, _catalogue.Storage.GetLastSeriesId(Lng));
         Assert.Equal(newest + 1, _view.GetData().OfType<SeriesRow>().First().series_id);
         Assert.Equal(_now.ToUnixTimeSeconds(), PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE_LOCAL));
-        Assert.InRange(PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE) - _now.ToUnixTimeSeconds(), -5, 5);
+        // The server's clock is the real one a day on, and the real one ran on since the test began.
+        var ranFor = (long)Math.Ceiling((DateTimeOffset.UtcNow - _now.AddSeconds(-(Period + 60))).TotalSeconds);
+        Assert.InRange(PlayerPrefsHelper.GetLongCurrentLng(OptionsNamesLong.SERIES_LAST_UPDATE) - _now.ToUnixTimeSeconds(), -5, ranFor + 5);
         await Eventually.True(() => _view.State == "COOLDOWN" && _view.Time.StartsWith("23:59:", StringComparison.Ordinal), "the wait to start again");
         Assert.False(_view.IsCanGetSeriesNow);
     }

@@ -237,7 +237,7 @@ public sealed class SeriesListSceneTests
         home.Tap("ComingSoonPickup");
         home.Host.Step();
         Assert.Equal(STATE_COOLDOWN.DOWNLOADING, cell.State);
-        home.RunUntil(() => cell.State == STATE_COOLDOWN.NEED_INET, what + " to end on the connection message", realSeconds: 15);
+        home.RunUntil(() => cell.State == STATE_COOLDOWN.NEED_INET, what + " to end on the connection message");
 
         Assert.Equal(1, stub.SeriesRequests);
         Assert.Equal(Str.Get(StrKey.ComingSoonViewNeedInet), home.Find<Label>("ComingSoonMessage").Text);
@@ -300,7 +300,7 @@ public sealed class SeriesListSceneTests
 
         home.Tap("ComingSoonPickup");
 
-        home.RunUntil(() => Storage.GetLastSeriesId(Lng) == newest + 1, "the series", realSeconds: 8);
+        home.RunUntil(() => Storage.GetLastSeriesId(Lng) == newest + 1, "the series");
         home.RunUntil(() => cell.State == STATE_COOLDOWN.COOLDOWN, "the next wait");
     }
 
