@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using System.Text.Json;
 using Scanwords.Model;
 using Scanwords.Model.Api;
@@ -60,7 +61,7 @@ public sealed class ServerConnection : LoadModule
             {
                 endpoints = await ServerAddresses.FetchAsync(_server);
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or JsonException)
+            catch (Exception e) when (e is HttpRequestException or SocketException or TaskCanceledException or JsonException)
             {
                 Console.Error.WriteLine("server " + _server + " does not answer: " + e.Message);
                 endpoints = Unreachable(_server);

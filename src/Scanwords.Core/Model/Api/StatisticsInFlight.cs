@@ -1,3 +1,5 @@
+using System.Net.Sockets;
+
 namespace Scanwords.Model.Api;
 
 /// <summary>
@@ -79,7 +81,7 @@ public sealed class StatisticsInFlight : IAsyncDisposable
         {
             using var response = await client.SendAsync(request, stop).ConfigureAwait(false);
         }
-        catch (Exception exception) when (exception is HttpRequestException or OperationCanceledException or InvalidOperationException)
+        catch (Exception exception) when (exception is HttpRequestException or SocketException or OperationCanceledException or InvalidOperationException)
         {
             // Statistics are best effort: a failed or cancelled report is dropped.
         }

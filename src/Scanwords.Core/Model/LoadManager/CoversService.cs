@@ -1,3 +1,4 @@
+using System.Net.Sockets;
 using Scanwords.Model.Api;
 using Scanwords.Model.Greed;
 using Scanwords.Model.StorageScanword;
@@ -23,6 +24,7 @@ public sealed class CoversService : LoadModule, ICoversService, IDisposable
     private readonly LinkedList<CacheItem> _queue = new();
     private readonly CancellationTokenSource _stop = new();
     private readonly Func<TimeSpan, CancellationToken, Task> _delay;
+    private readonly HttpMessageHandler? _transport;
     private HttpClient? _http;
     private ApiSettings? _settings;
     private string? _dataFolder;
@@ -34,11 +36,14 @@ public sealed class CoversService : LoadModule, ICoversService, IDisposable
     /// <param name="settings">The image servers; the registered settings when null.</param>
     /// <param name="dataFolder">The persistent data folder; the run's when null.</param>
     /// <param name="delay">The wait between two retries of the queue.</param>
-    public CoversService(ApiSettings? settings = null, string? dataFolder = null, Func<TimeSpan, CancellationToken, Task>? delay = null)
+    /// <param name="transport">what sends the requests; a socket handler with the image timeout when null</param>
+    public CoversService(ApiSettings? settings = null, string? dataFolder = null, Func<TimeSpan, CancellationToken, Task>? delay = null,
+        HttpMessageHandler? transport = null)
     {
         _settings = settings;
         _dataFolder = dataFolder;
         _delay = delay ?? Task.Delay;
+        _transport = transport;
         isDontDestroyOnLoad = true;
     }
 
@@ -245,11 +250,11 @@ public sealed class CoversService : LoadModule, ICoversService, IDisposable
     {
         try
         {
-            _http ??= new HttpClient(new SocketsHttpHandler { ConnectTimeout = Settings.ImageTimeout }) { Timeout = Settings.ImageTimeout };
+            _http ??= new HttpClient(_transport ?? new SocketsHttpHandler { ConnectTimeout = Settings.ImageTimeout }) { Timeout = Settings.ImageTimeout };
             using var answer = await _http.GetAsync(ImageAddress(item.URL, item.Lng), _stop.Token);
             return new ImageResponse((int)answer.StatusCode, await answer.Content.ReadAsByteArrayAsync(_stop.Token));
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or UriFormatException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or SocketException or OperationCanceledException or IOException or UriFormatException or InvalidOperationException)
         {
             DebugLog.Log("cover " + item.URL + " failed: " + e.Message);
             return null;

@@ -1,4 +1,5 @@
 using System.Net.Http.Headers;
+using System.Net.Sockets;
 using System.Text;
 using System.Text.Json;
 
@@ -106,7 +107,7 @@ public sealed class CrashReportClient : IDisposable
                 File.Delete(report);
                 submitted++;
             }
-            catch (Exception e) when (e is HttpRequestException or IOException or TaskCanceledException)
+            catch (Exception e) when (e is HttpRequestException or SocketException or IOException or TaskCanceledException)
             {
                 Console.Error.WriteLine("crash report: submission failed: " + e.Message);
                 break;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net.Sockets;
 using System.Text.Json;
 using Scanwords.Model.Api;
 using Scanwords.Model.Utils;
@@ -50,7 +51,7 @@ public sealed class RemoteConfigSource
             // An unknown character set in the answer's type throws InvalidOperationException here.
             text = await response.Content.ReadAsStringAsync();
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is HttpRequestException or SocketException or OperationCanceledException or IOException or InvalidOperationException)
         {
             DebugLog.Log("remote config: " + e.Message);
             return null;

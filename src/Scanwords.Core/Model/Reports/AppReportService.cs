@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Net.Sockets;
 using System.Text;
 using Scanwords.Model.Api;
 using Scanwords.Model.RemoteConfig;
@@ -93,7 +94,7 @@ public static class AppReportService
             var body = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             return ResultLine(response.IsSuccessStatusCode, (int)response.StatusCode, clock.Elapsed, body);
         }
-        catch (Exception failure) when (failure is HttpRequestException or TaskCanceledException)
+        catch (Exception failure) when (failure is HttpRequestException or SocketException or TaskCanceledException)
         {
             return "";
         }

@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using System.Text.Json;
 using Scanwords.Model.StorageScanword;
 
@@ -44,7 +45,7 @@ public sealed class BugReportClient
             }
             return response.IsSuccessStatusCode;
         }
-        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or HttpRequestException or TaskCanceledException or JsonException)
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException or HttpRequestException or SocketException or TaskCanceledException or JsonException)
         {
             Console.Error.WriteLine("bug report not sent: " + failure.Message);
             return false;

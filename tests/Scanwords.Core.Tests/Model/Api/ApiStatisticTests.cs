@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Net;
+using Scanwords.Core.Tests.Support;
 using Scanwords.Model;
 using Scanwords.Model.Api;
 using Scanwords.Testing;
@@ -113,6 +114,18 @@ public sealed class ApiStatisticTests : IAsyncLifetime
 
         Assert.Equal(address + "/v1/scanword_open", request.RequestUri!.ToString());
         Assert.Empty(_server.Received);
+    }
+
+    [Fact]
+    public async Task A_report_whose_connection_fails_with_a_socket_error_is_dropped()
+    {
+        await using var inFlight = new StatisticsInFlight();
+        using var client = new HttpClient(new FailingTransport(new SocketException((int)SocketError.NotConnected)));
+
+        inFlight.Send(client, new HttpRequestMessage(HttpMethod.Post, _server.BaseAddress + "/v1/scanword_open"));
+
+        await inFlight.WhenSent().WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(inFlight.WhenSent().IsCompletedSuccessfully);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Net.Sockets;
 using System.Text;
 using Microsoft.AspNetCore.Http;
 using Scanwords.Core.Tests.Model.Settings;
@@ -186,6 +187,26 @@ public sealed class CoversServiceTests : IAsyncLifetime
         Assert.Equal(name, events.Downloaded.Single().Name);
         Assert.Empty(Directory.EnumerateFiles(_folder.Path, "*", SearchOption.AllDirectories));
         Assert.False(CoversService.IsCacheableName(name));
+        service.Dispose();
+    });
+
+    [Fact]
+    public Task A_transfer_that_fails_with_a_socket_error_leaves_the_image_queued_for_the_retry() => MainThread.Run(async () =>
+    {
+        var transport = new FailingTransport(new SocketException((int)SocketError.NotConnected));
+        var service = new CoversService(Settings, _folder.Path, Delay, transport);
+        var events = new Recorder(service);
+        await service.AsynkStartLoad();
+
+        service.GetCover("a.png", LNG.Russian);
+        await events.Downloads(1);
+
+        Assert.Null(events.Downloaded.Single().Response);
+        Assert.Equal(CacheState.InQueue, service.StateOf("a.png", LNG.Russian));
+        transport.Failure = null;
+        Tick();
+        await events.Downloads(2);
+        Assert.True(events.Downloaded.Last().Response!.IsSuccess);
         service.Dispose();
     });
 
