@@ -8,7 +8,14 @@ scripts/setup.sh --test
 # leaves two empty folders in the temporary folder for every build or test command, and a test
 # host that crashes leaves what it had open.
 run_tmp=$(mktemp -d "${TMPDIR:-/tmp}/scanwords-run-XXXXXX")
-trap 'rm -rf "$run_tmp"' EXIT
+remove_run_tmp() {
+  # A crashed host can leave a test's small disk mounted and a file it made immutable.
+  awk -v top="$run_tmp/" 'index($2, top) == 1 {print $2}' /proc/mounts | sort -r | while read -r mounted; do
+    umount "$mounted" 2>/dev/null || true
+  done
+  rm -rf "$run_tmp" 2>/dev/null || { chattr -R -i "$run_tmp" 2>/dev/null; rm -rf "$run_tmp"; }
+}
+trap remove_run_tmp EXIT
 export TMPDIR="$run_tmp/tmp"
 mkdir "$TMPDIR"
 
